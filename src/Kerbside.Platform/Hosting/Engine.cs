@@ -1,0 +1,113 @@
+namespace Kerbside.Platform;
+
+/// <summary>
+/// The running game: clock, scenes, components, routines, delayed calls, preferences, log and systems. One frame:
+/// read input; fixed physics steps; trigger and collision notifications; component frame steps; routines and delayed
+/// calls; late systems; end of frame (destroy, scene change, preference write); draw.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    private readonly List<EngineSystem> _systems = new();
+    private double _physicsDebt;
+
+    public Engine(string dataDirectory, bool echoLog = true)
+    {
+        DataDirectory = dataDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        Log = new Log(Path.Combine(dataDirectory, "kerbside.log"), echoLog);
+        Prefs = new PreferenceStore(Path.Combine(dataDirectory, "prefs.json"), Log);
+        Clock = new Clock();
+        Lifecycle = new ComponentLifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Scenes.SceneLoaded += scene => { foreach (var s in _systems) s.SceneLoaded(scene); };
+        Current = this;
+    }
+
+    /// <summary>The engine created last; the game's class-level helpers reach services through it.</summary>
+    public static Engine Current { get; private set; } = null!;
+
+    public string DataDirectory { get; }
+    public Log Log { get; }
+    public PreferenceStore Prefs { get; }
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public ComponentLifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>True once something asked the game to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close after this frame; the preferences are written on the way out.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Engine = this;
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Builds the named scene now, before the first frame.</summary>
+    public void StartScene(string name) => Scenes.LoadNow(name);
+
+    /// <summary>Runs one frame that lasted the given real seconds.</summary>
+    public void Frame(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        foreach (var s in _systems) s.ReadInput();
+        RunPhysics();
+        foreach (var s in _systems) s.AfterPhysics();
+        Lifecycle.RunFrameSteps();
+        Routines.ResumeAll();
+        DelayedCalls.RunDue();
+        foreach (var s in _systems) s.LateFrame();
+        EndFrame();
+        foreach (var s in _systems) s.Draw();
+    }
+
+    private void RunPhysics()
+    {
+        const int maxStepsPerFrame = 5;
+        var step = Clock.FixedDeltaTime;
+        _physicsDebt += Clock.DeltaTime;
+        var steps = 0;
+        while (_physicsDebt + 1e-7 >= step && steps < maxStepsPerFrame)
+        {
+            foreach (var s in _systems) s.FixedStep(step);
+            _physicsDebt -= step;
+            steps++;
+        }
+        // A long stall is dropped rather than replayed, so the game never spirals behind.
+        if (steps == maxStepsPerFrame && _physicsDebt > step) _physicsDebt = 0;
+        if (_physicsDebt < 0) _physicsDebt = 0;
+    }
+
+    private void EndFrame()
+    {
+        Lifecycle.FlushDestroyed();
+        Scenes.ApplyPending();
+        Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Writes the preferences and stops every system.</summary>
+    public void Shutdown()
+    {
+        Prefs.FlushIfDirty();
+        foreach (var s in _systems) s.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Integers, floats and strings under string keys, one type per key, kept in prefs.json. The engine writes the
+/// file atomically at the end of every frame in which something changed, so a crash loses no finished frame.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    /// <summary>Opens the store at the path, moving an unreadable file aside and starting empty.</summary>
+    public PreferenceStore(string path, Log log)
+    {
+        FilePath = path;
+        _log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while there are changes not yet written.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => _values.Count;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void FlushIfDirty()
+    {
+        if (IsDirty) Flush();
+    }
+
+    /// <summary>Writes the whole store: a temporary file, flushed to disk, then renamed over the old one.</summary>
+    public void Flush()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var temp = FilePath + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    Write(writer);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+        }
+    }
+
+    private void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            w.WriteStartObject(key);
+            switch (value)
+            {
+                case int i: w.WriteString("type", "int"); w.WriteNumber("value", i); break;
+                case float f: w.WriteString("type", "float"); w.WriteNumber("value", f); break;
+                case string s: w.WriteString("type", "string"); w.WriteString("value", s); break;
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                var entry = node as JsonObject ?? throw new JsonException($"entry '{key}' is not an object");
+                var type = (string?)entry["type"];
+                var value = entry["value"] ?? throw new JsonException($"entry '{key}' has no value");
+                _values[key] = type switch
+                {
+                    "int" => value.GetValue<int>(),
+                    "float" => value.GetValue<float>(),
+                    "string" => value.GetValue<string>(),
+                    _ => throw new JsonException($"entry '{key}' has unknown type '{type}'"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+            try
+            {
+                File.Move(FilePath, aside);
+                _log.Error($"Preferences file was unreadable ({e.Message}); moved aside to {aside} and started empty.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Preferences file was unreadable ({e.Message}) and could not be moved aside: {moveError.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Kerbside.Platform;
+
+/// <summary>Position, rotation and scale of a scene object, local to its parent and in the world.</summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    /// <summary>The scene object this transform places.</summary>
+    public SceneObject Object { get; }
+
+    /// <summary>Raised after any change of this transform or of an ancestor's; physics bodies listen to it.</summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    /// <summary>The parent's transform, or null at the root.</summary>
+    public Transform? Parent => Object.Parent?.Transform;
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>Local to world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            var q = _localRotation;
+            for (var p = Parent; p != null; p = p.Parent) q = Quaternion.Normalize(p._localRotation * q);
+            return q;
+        }
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
+    public Vector3 EulerAngles { get => EulerMath.ToEulerDegrees(Rotation); set => Rotation = EulerMath.FromEulerDegrees(value); }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 LocalEulerAngles { get => EulerMath.ToEulerDegrees(_localRotation); set => LocalRotation = EulerMath.FromEulerDegrees(value); }
+
+    /// <summary>World scale ignoring any shear a rotated parent may add.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = Parent; p != null; p = p.Parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    /// <summary>The object's forward direction (+Z) in the world.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Turns the object about its own vertical axis by the given degrees.</summary>
+    public void TurnAboutUp(float degrees) =>
+        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    /// <summary>Sets world position and rotation together.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(WorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>Turns the object so its forward axis points at a world point, keeping world up.</summary>
+    public void LookAt(Vector3 target)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-8f) return;
+        Rotation = EulerMath.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+    }
+
+    private void Touch()
+    {
+        Version++;
+        foreach (var child in Object.Children) child.Transform.Touch();
+    }
+}

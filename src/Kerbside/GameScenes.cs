@@ -1,0 +1,12 @@
+using Kerbside.Platform;
+
+namespace Kerbside;
+
+/// <summary>Registers every scene of the game under its name, in build order.</summary>
+public static class GameScenes
+{
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register("Boot", scene => scene.Create("Boot"));
+    }
+}
