@@ -8,10 +8,15 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(string dataDirectory, Action<Engine>? setup = null, bool echoLog = false)
     {
         Engine = new Engine(dataDirectory, echoLog);
+        Input = new ScriptedInput();
+        Engine.AddSystem(new Input(Input));
         setup?.Invoke(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The keys, mouse and touches a test holds.</summary>
+    public ScriptedInput Input { get; }
 
     public void StartScene(string name) => Engine.StartScene(name);
 
