@@ -1,0 +1,37 @@
+using Kerbside.Core;
+using Kerbside.Platform;
+
+namespace Kerbside.Tests;
+
+/// <summary>A headless engine over a fresh data directory, with the process-wide state as at process start.</summary>
+public abstract class GameTest : IDisposable
+{
+    private readonly string _dataDirectory;
+
+    protected GameTest(Action<Engine>? registerScenes = null)
+    {
+        ProcessWideState.ResetForTests();
+        _dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(_dataDirectory, registerScenes ?? (e => e.Scenes.Register("Empty", _ => { })));
+    }
+
+    protected HeadlessHost Host { get; }
+    protected Engine Engine => Host.Engine;
+    protected string DataDirectory => _dataDirectory;
+
+    /// <summary>Starts the first registered scene when none runs yet and creates an object in the active scene.</summary>
+    protected SceneObject CreateObject(string name)
+    {
+        if (Engine.Scenes.Active == null) Host.StartScene(Engine.Scenes.NameOf(0));
+        return Engine.Scenes.Active!.Create(name);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ProcessWideState.ResetForTests();
+        try { Directory.Delete(_dataDirectory, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
