@@ -1,0 +1,29 @@
+namespace Kerbside.Platform;
+
+public sealed partial class Engine
+{
+    private GameSettings? _settings;
+    private IAnalytics? _analytics;
+    private IAppServices? _app;
+
+    /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
+    public GameSettings Settings
+    {
+        get => _settings ??= SettingsFile.LoadOrCreate(DataDirectory, Log);
+        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The analytics service; by default events go to analytics.jsonl in the data directory.</summary>
+    public IAnalytics Analytics
+    {
+        get => _analytics ??= new LocalAnalytics(Path.Combine(DataDirectory, "analytics.jsonl"), Log);
+        set => _analytics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The device services; by default those of the desktop the game runs on.</summary>
+    public IAppServices App
+    {
+        get => _app ??= new DesktopAppServices(this);
+        set => _app = value ?? throw new ArgumentNullException(nameof(value));
+    }
+}

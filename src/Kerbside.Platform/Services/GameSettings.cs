@@ -1,0 +1,60 @@
+namespace Kerbside.Platform;
+
+/// <summary>The settings kept in settings.json: outside addresses, advert unit identifiers and the package identifier.</summary>
+public sealed record GameSettings
+{
+    public string PackageIdentifier { get; init; } = "local.kerbside";
+
+    public OutsideAddresses Addresses { get; init; } = new();
+
+    public AdUnits Ads { get; init; } = new();
+
+    /// <summary>This game's store page: the store prefix followed by the package identifier.</summary>
+    public string StorePageAddress => Addresses.StorePagePrefix + PackageIdentifier;
+}
+
+/// <summary>The pages outside the game that it links to.</summary>
+public sealed record OutsideAddresses
+{
+    public string PrivacyPolicy { get; init; } = "https://kerbside.example/privacy";
+
+    public string DeveloperPage { get; init; } = "https://store.kerbside.example/developer?id=kerbside-makers";
+
+    /// <summary>The store page of a game, without its package identifier.</summary>
+    public string StorePagePrefix { get; init; } = "https://store.kerbside.example/details?id=";
+
+    public string OtherGameStorePage { get; init; } = "https://store.kerbside.example/details?id=local.kerbside.parking";
+}
+
+/// <summary>Advert unit identifiers: one per full-screen format, the banner rotation, the test units and the targeting keyword.</summary>
+public sealed record AdUnits
+{
+    public string Interstitial { get; init; } = "local-interstitial-unit";
+
+    public string RewardedVideo { get; init; } = "local-rewarded-video-unit";
+
+    public string RewardedInterstitial { get; init; } = "local-rewarded-interstitial-unit";
+
+    public string AppOpen { get; init; } = "local-app-open-unit";
+
+    public IReadOnlyList<string> Banners { get; init; } = ["local-banner-unit-1", "local-banner-unit-2", "local-banner-unit-3"];
+
+    public AdTestUnits Test { get; init; } = new();
+
+    /// <summary>The one keyword the rewarded-interstitial request carries.</summary>
+    public string TargetingKeyword { get; init; } = "local-targeting-keyword";
+}
+
+/// <summary>The test unit identifier of each advert format.</summary>
+public sealed record AdTestUnits
+{
+    public string Banner { get; init; } = "local-test-banner-unit";
+
+    public string Interstitial { get; init; } = "local-test-interstitial-unit";
+
+    public string RewardedVideo { get; init; } = "local-test-rewarded-video-unit";
+
+    public string RewardedInterstitial { get; init; } = "local-test-rewarded-interstitial-unit";
+
+    public string AppOpen { get; init; } = "local-test-app-open-unit";
+}

@@ -1,0 +1,8 @@
+namespace Kerbside.Platform;
+
+/// <summary>Starts a program with an argument list, never through a shell.</summary>
+public interface IProcessStarter
+{
+    /// <summary>Starts the program; throws when it cannot be started.</summary>
+    void Start(string program, IReadOnlyList<string> arguments);
+}

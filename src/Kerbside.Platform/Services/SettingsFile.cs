@@ -1,0 +1,80 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Reads settings.json, writing the defaults when there is none. A value missing from the file keeps its default;
+/// an unreadable file is moved aside, logged, and replaced by the defaults.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        IgnoreReadOnlyProperties = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    public static GameSettings LoadOrCreate(string dataDirectory, Log log)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        if (File.Exists(path))
+        {
+            try
+            {
+                return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Options)
+                    ?? throw new JsonException("the file holds null");
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+            {
+                MoveAside(path, e.Message, log);
+            }
+        }
+        var defaults = new GameSettings();
+        Write(path, defaults, log);
+        return defaults;
+    }
+
+    /// <summary>Writes the settings atomically: a temporary file, flushed, then renamed over the old one.</summary>
+    public static void Write(string path, GameSettings settings, Log log)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var temp = path + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, settings, Options);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            log.Info($"Settings written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private static void MoveAside(string path, string reason, Log log)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        try
+        {
+            File.Move(path, aside);
+            log.Error($"Settings file was unreadable ({reason}); moved aside to {aside} and the defaults are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings file was unreadable ({reason}) and could not be moved aside: {e.Message}; the defaults are used.");
+        }
+    }
+}
