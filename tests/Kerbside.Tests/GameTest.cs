@@ -3,7 +3,10 @@ using Kerbside.Platform;
 
 namespace Kerbside.Tests;
 
-/// <summary>A headless engine over a fresh data directory, with the process-wide state as at process start.</summary>
+/// <summary>
+/// A headless engine over a fresh data directory, with the process-wide state as at process start and recording
+/// device services.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
     private readonly string _dataDirectory;
@@ -13,7 +16,12 @@ public abstract class GameTest : IDisposable
         ProcessWideState.ResetForTests();
         _dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(_dataDirectory, registerScenes ?? (e => e.Scenes.Register("Empty", _ => { })));
+        // A test that presses a link button must never start the desktop's browser.
+        App = new RecordingAppServices();
+        Engine.App = App;
     }
+
+    protected RecordingAppServices App { get; }
 
     protected HeadlessHost Host { get; }
     protected Engine Engine => Host.Engine;

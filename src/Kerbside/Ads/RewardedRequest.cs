@@ -26,7 +26,7 @@ public static class RewardedRequest
     }
 
     /// <summary>The switches the kind's requester tests, all of which must be on.</summary>
-    public static bool SwitchesOn(RewardKind kind) => CallAds.All_Ads && kind switch
+    private static bool SwitchesOn(RewardKind kind) => CallAds.All_Ads && kind switch
     {
         RewardKind.GarageVehicle => CallAds.getreward,
         RewardKind.GarageCoins => CallAds.get_coins,
