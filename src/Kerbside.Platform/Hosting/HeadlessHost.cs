@@ -10,6 +10,8 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(dataDirectory, echoLog);
         Input = new ScriptedInput();
         Engine.AddSystem(new Input(Input));
+        Engine.AddSystem(new UISystem());
+        Engine.AddSystem(new AudioSystem(new SilentAudioBackend()));
         setup?.Invoke(Engine);
     }
 
@@ -39,6 +41,36 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    /// <summary>An object of the active scene, or of the survivors, by name; throws when there is none.</summary>
+    public SceneObject Find(string name) =>
+        Engine.Scenes.Active?.Find(name) ?? Engine.Scenes.Persistent.Find(name)
+        ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    /// <summary>Whether the named object is shown (it and all its ancestors are active).</summary>
+    public bool IsShown(string name) => Find(name).ActiveInHierarchy;
+
+    /// <summary>Clicks the named button as a player would; false when it is hidden or not interactable.</summary>
+    public bool Press(string buttonName)
+    {
+        var button = Find(buttonName).GetComponent<Button>()
+            ?? throw new InvalidOperationException($"'{buttonName}' has no button.");
+        Engine.UI.Layout();
+        return button.Click();
+    }
+
+    /// <summary>A press and release at a point of the 1920x1080 reference canvas; true when an element took it.</summary>
+    public bool ClickAt(System.Numerics.Vector2 canvasPoint) => Engine.UI.ClickAt(canvasPoint);
+
+    /// <summary>The string the named object shows: its text, or a text field's content.</summary>
+    public string TextOf(string name)
+    {
+        var o = Find(name);
+        if (o.GetComponent<Text>() is { } t) return t.Value;
+        if (o.GetComponent<TextInput>() is { } field) return field.Text;
+        return o.GetComponentInChildren<Text>(includeInactive: true)?.Value
+            ?? throw new InvalidOperationException($"'{name}' shows no text.");
     }
 
     public void Dispose() => Engine.Dispose();

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Kerbside.Platform;
+
+/// <summary>An axis-aligned box given by its centre and half extents.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+{
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+    public Vector3 Size => Extents * 2f;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+
+    public bool Contains(Vector3 p) =>
+        p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
+
+    /// <summary>The world box that holds this box after the matrix (row-vector convention).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        var c = Vector3.Transform(Center, m);
+        var e = new Vector3(
+            MathF.Abs(m.M11) * Extents.X + MathF.Abs(m.M21) * Extents.Y + MathF.Abs(m.M31) * Extents.Z,
+            MathF.Abs(m.M12) * Extents.X + MathF.Abs(m.M22) * Extents.Y + MathF.Abs(m.M32) * Extents.Z,
+            MathF.Abs(m.M13) * Extents.X + MathF.Abs(m.M23) * Extents.Y + MathF.Abs(m.M33) * Extents.Z);
+        return new Bounds(c, e);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// What the scene shows, shared by both hosts: the shown renderers, lights, cameras and colour-grade volumes, the
+/// surroundings and the quality level. The window renderer draws from here; tests read the same lists.
+/// </summary>
+public sealed class Graphics
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<PostProcessVolume> _volumes = new();
+    private readonly Plane[] _frustum = new Plane[6];
+
+    internal Graphics(Engine engine)
+    {
+        engine.Scenes.SceneEnding += _ => Settings.Reset();
+    }
+
+    /// <summary>Fog, ambient light, sun and sky.</summary>
+    public RenderSettings Settings { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>Every renderer on a shown object with its switch on, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<PostProcessVolume> Volumes => _volumes;
+
+    internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
+    internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(PostProcessVolume v) { if (!_volumes.Contains(v)) _volumes.Add(v); }
+    internal void Remove(PostProcessVolume v) => _volumes.Remove(v);
+
+    /// <summary>The shown full-view camera with the highest depth (the latest shown on a tie), or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+                if (c.Viewport.IsFull && (best == null || c.Depth >= best.Depth)) best = c;
+            return best;
+        }
+    }
+
+    /// <summary>Fills the list with the shown cameras in drawing order: ascending depth, full views first.</summary>
+    public void GetCamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        var main = MainCamera;
+        if (main != null) into.Add(main);
+        foreach (var c in _cameras)
+            if (!c.Viewport.IsFull) into.Add(c);
+        var start = main != null ? 1 : 0;
+        into.Sort(start, into.Count - start, CameraDepthComparer.Instance);
+    }
+
+    /// <summary>The sun: <see cref="RenderSettings.Sun"/> when it is shown, else the first shown directional light.</summary>
+    public Light? ActiveSun
+    {
+        get
+        {
+            var s = Settings.Sun;
+            if (s != null && s.IsActiveAndEnabled) return s;
+            foreach (var l in _lights)
+                if (l.Kind == LightKind.Directional) return l;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Fills the lists with what the camera would draw: opaque renderers near to far and transparent ones far to
+    /// near, skipping any without a mesh or material and any outside the view or beyond the draw distance.
+    /// </summary>
+    public void CollectVisible(Camera camera, float aspect, List<MeshRenderer> opaque, List<MeshRenderer> transparent)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var far = MathF.Min(camera.FarClip, Quality.DrawDistance);
+        var viewProj = camera.ViewMatrix * camera.ProjectionMatrix(aspect, far);
+        ExtractPlanes(viewProj, _frustum);
+        var eye = camera.Transform.Position;
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh == null || r.Material == null) continue;
+            var b = r.WorldBounds;
+            var radius = b.Extents.Length();
+            if (!InsideFrustum(b.Center, radius)) continue;
+            r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
+            (r.Material.Transparent ? transparent : opaque).Add(r);
+        }
+        opaque.Sort(NearFirst.Instance);
+        transparent.Sort(FarFirst.Instance);
+    }
+
+    /// <summary>Fills the list with up to max shown point and spot lights, nearest to the point first.</summary>
+    public void CollectLights(Vector3 near, int max, List<Light> into)
+    {
+        into.Clear();
+        foreach (var l in _lights)
+        {
+            if (l.Kind == LightKind.Directional || l.Intensity <= 0) continue;
+            l.SortDistance = Vector3.DistanceSquared(near, l.Transform.Position) - l.Range * l.Range;
+            into.Add(l);
+        }
+        into.Sort(LightNearFirst.Instance);
+        if (into.Count > max) into.RemoveRange(max, into.Count - max);
+    }
+
+    /// <summary>Every shown volume's grade blended in by its weight, in the order they were shown.</summary>
+    public ColorGrade BlendedGrade()
+    {
+        var g = ColorGrade.Neutral;
+        foreach (var v in _volumes) g = ColorGrade.Lerp(g, v.Grade, v.Weight);
+        return g;
+    }
+
+    private bool InsideFrustum(Vector3 center, float radius)
+    {
+        foreach (var p in _frustum)
+            if (Vector3.Dot(p.Normal, center) + p.D < -radius) return false;
+        return true;
+    }
+
+    private static void ExtractPlanes(in Matrix4x4 m, Plane[] planes)
+    {
+        // Row-vector clip = v * m: a plane is a combination of m's columns; depth runs 0..w.
+        planes[0] = Normalize(new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41));
+        planes[1] = Normalize(new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41));
+        planes[2] = Normalize(new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42));
+        planes[3] = Normalize(new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42));
+        planes[4] = Normalize(new Plane(m.M13, m.M23, m.M33, m.M43));
+        planes[5] = Normalize(new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43));
+    }
+
+    private static Plane Normalize(Plane p)
+    {
+        var len = p.Normal.Length();
+        return len > 0 ? new Plane(p.Normal / len, p.D / len) : p;
+    }
+
+    private sealed class NearFirst : IComparer<MeshRenderer>
+    {
+        public static readonly NearFirst Instance = new();
+        public int Compare(MeshRenderer? a, MeshRenderer? b) => a!.SortDistance.CompareTo(b!.SortDistance);
+    }
+
+    private sealed class FarFirst : IComparer<MeshRenderer>
+    {
+        public static readonly FarFirst Instance = new();
+        public int Compare(MeshRenderer? a, MeshRenderer? b) => b!.SortDistance.CompareTo(a!.SortDistance);
+    }
+
+    private sealed class LightNearFirst : IComparer<Light>
+    {
+        public static readonly LightNearFirst Instance = new();
+        public int Compare(Light? a, Light? b) => a!.SortDistance.CompareTo(b!.SortDistance);
+    }
+
+    private sealed class CameraDepthComparer : IComparer<Camera>
+    {
+        public static readonly CameraDepthComparer Instance = new();
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Triangles built in code: positions, normals, texture coordinates, optional vertex colours and indices. A mesh is
+/// made once at start-up and shared by every renderer that shows it; it never changes after it is built.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
+    {
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || (colors != null && colors.Length != positions.Length))
+            throw new ArgumentException($"Mesh '{name}': every vertex needs a position, a normal and a texture coordinate.");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': index count is not a multiple of 3.");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"Mesh '{name}': index {i} is out of range.");
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Colors = colors;
+        Bounds = ComputeBounds(positions);
+    }
+
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public int[] Indices { get; }
+    /// <summary>Per-vertex colours multiplied with the material colour, or null for white.</summary>
+    public Color[]? Colors { get; }
+    /// <summary>The local box around every vertex.</summary>
+    public Bounds Bounds { get; }
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    private static Bounds ComputeBounds(Vector3[] positions)
+    {
+        if (positions.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+}

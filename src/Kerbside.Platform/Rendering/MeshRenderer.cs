@@ -1,0 +1,18 @@
+namespace Kerbside.Platform;
+
+/// <summary>Draws a mesh with a material at its object's transform while the object is shown and this is enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    /// <summary>Whether the mesh throws a shadow at the highest quality level.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    internal float SortDistance;
+
+    /// <summary>The world box around the mesh at the object's current pose.</summary>
+    public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
+
+    protected internal override void OnShown() => Engine.Graphics.Add(this);
+    protected internal override void OnHidden() => Engine.Graphics.Remove(this);
+}

@@ -1,0 +1,35 @@
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Rendering quality levels 0 (fast), 1 (balanced) and 2 (best): the share of window pixels drawn, the draw
+/// distance, how many point and spot lights shine at once, and sun shadows at the top level.
+/// </summary>
+public sealed class QualitySettings
+{
+    public static readonly string[] Names = { "Low", "Medium", "High" };
+
+    private int _level = 1;
+
+    /// <summary>The level in force, 0 to 2.</summary>
+    public int Level => _level;
+
+    public int LevelCount => Names.Length;
+
+    /// <summary>Switches to a level; values outside 0..2 leave it unchanged.</summary>
+    public void SetLevel(int level)
+    {
+        if (level < 0 || level >= Names.Length) return;
+        _level = level;
+    }
+
+    /// <summary>Fraction of the window's width and height the 3D view is drawn at before scaling up.</summary>
+    public float RenderScale => _level switch { 0 => 0.6f, 1 => 0.85f, _ => 1f };
+
+    /// <summary>Metres beyond which nothing is drawn; fog hides the edge.</summary>
+    public float DrawDistance => _level switch { 0 => 160f, 1 => 260f, _ => 420f };
+
+    /// <summary>Point and spot lights that shine at once, nearest to the camera first.</summary>
+    public int MaxLights => _level switch { 0 => 2, 1 => 4, _ => 8 };
+
+    public bool Shadows => _level >= 2;
+}

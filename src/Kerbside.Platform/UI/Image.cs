@@ -1,0 +1,6 @@
+namespace Kerbside.Platform;
+
+/// <summary>A picture or a plain coloured rectangle.</summary>
+public sealed class Image : UIGraphic
+{
+}
