@@ -12,6 +12,9 @@ public sealed class HeadlessHost : IDisposable
         Engine.AddSystem(new Input(Input));
         Engine.AddSystem(new UISystem());
         Engine.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        // Without a window nothing may start a browser or end the process; tests read what was asked instead.
+        App = new RecordingAppServices();
+        Engine.App = App;
         setup?.Invoke(Engine);
     }
 
@@ -19,6 +22,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The keys, mouse and touches a test holds.</summary>
     public ScriptedInput Input { get; }
+
+    /// <summary>The addresses opened and the quit asked for while headless.</summary>
+    public RecordingAppServices App { get; }
 
     public void StartScene(string name) => Engine.StartScene(name);
 

@@ -66,16 +66,11 @@ public sealed class PreferenceStore
     {
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = FilePath + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer);
+            });
             IsDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -125,16 +120,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
-            try
-            {
-                File.Move(FilePath, aside);
-                _log.Error($"Preferences file was unreadable ({e.Message}); moved aside to {aside} and started empty.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"Preferences file was unreadable ({e.Message}) and could not be moved aside: {moveError.Message}");
-            }
+            AtomicFile.MoveAside(FilePath, "Preferences file", e.Message, "started empty", _log);
         }
     }
 }

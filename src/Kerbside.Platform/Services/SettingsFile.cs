@@ -34,7 +34,7 @@ public static class SettingsFile
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
             {
-                MoveAside(path, e.Message, log);
+                AtomicFile.MoveAside(path, "Settings file", e.Message, "the defaults are used", log);
             }
         }
         var defaults = new GameSettings();
@@ -47,34 +47,12 @@ public static class SettingsFile
     {
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, settings, Options);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, settings, Options));
             log.Info($"Settings written to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings could not be written to {path}: {e.Message}");
-        }
-    }
-
-    private static void MoveAside(string path, string reason, Log log)
-    {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
-        try
-        {
-            File.Move(path, aside);
-            log.Error($"Settings file was unreadable ({reason}); moved aside to {aside} and the defaults are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Settings file was unreadable ({reason}) and could not be moved aside: {e.Message}; the defaults are used.");
         }
     }
 }

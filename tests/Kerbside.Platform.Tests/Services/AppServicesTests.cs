@@ -95,8 +95,7 @@ public class AppServicesTests
     {
         using var test = new TestHost();
         test.Engine.Settings = new GameSettings { PackageIdentifier = "local.kerbside.other" };
-        var app = test.Engine.App;
-        Assert.IsType<DesktopAppServices>(app);
+        var app = new DesktopAppServices(test.Engine, new RecordingStarter());
         Assert.Equal("local.kerbside.other", app.PackageIdentifier);
         Assert.False(test.Engine.QuitRequested);
         app.Quit();
