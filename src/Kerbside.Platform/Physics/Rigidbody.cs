@@ -201,6 +201,18 @@ public sealed class Rigidbody : Component
         return (Vector3)Body.Velocity + Vector3.Cross(Body.AngularVelocity, worldPoint - centre);
     }
 
+    /// <summary>The mass an impulse along a world direction at a world point meets, turning included.</summary>
+    internal float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        if (Body == null || _isKinematic) return 0f;
+        Vector3 centre = Body.Position;
+        JVector arm = Vector3.Cross(worldPoint - centre, direction);
+        ref var data = ref Body.Data;
+        Vector3 turned = JVector.Transform(arm, data.InverseInertiaWorld);
+        var inverse = 1f / Body.Mass + Vector3.Dot(arm, turned);
+        return inverse > 1e-12f ? 1f / inverse : 0f;
+    }
+
     /// <summary>The world position of the centre of mass.</summary>
     public Vector3 WorldCenterOfMass => Body != null ? Body.Position : Transform.TransformPoint(_centerOfMass);
 
