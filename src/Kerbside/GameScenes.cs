@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("Boot", scene => scene.Create("Boot"));
+        engine.Scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
     }
 }

@@ -83,7 +83,14 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     public bool ExternalDriveActive => _external;
 
     /// <summary>The wheels found on the vehicle's child objects.</summary>
-    public IReadOnlyList<WheelCollider> Wheels => _wheels;
+    public IReadOnlyList<WheelCollider> Wheels
+    {
+        get
+        {
+            if (_wheels.Count == 0) FindWheels();
+            return _wheels;
+        }
+    }
 
     /// <summary>The vehicle's rigid body.</summary>
     public Rigidbody? Body => _body;
