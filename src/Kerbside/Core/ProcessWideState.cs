@@ -13,6 +13,7 @@ internal static class ProcessWideState
         LevelSelectionmode2.LevelNo = 0;
         VehicleSelectionN._index = 0;
         AdManager.instance = null;
+        City.Gamemanger.instance = null;
         CallAds.ResetForTests();
         RewardGrants.ResetForTests();
     }

@@ -1,0 +1,131 @@
+using System.Collections;
+using Kerbside.Ads;
+using Kerbside.Analytics;
+using Kerbside.Core;
+using Kerbside.Platform;
+
+namespace Kerbside.City;
+
+// Pause, completion and the scene changes of a city level.
+public sealed partial class Gamemanger
+{
+    /// <summary>Freezes only the player's bus and silences the audio; scaled time keeps running.</summary>
+    public void Pause()
+    {
+        Play(click);
+        CallAds.instance?.Pausemode1();
+        Show(pause_panel);
+        CallAds.instance?.Mode1pauserectangle();
+        Engine.Audio.ListenerVolume = 0f;
+        SetBusKinematic(true);
+    }
+
+    public void resumebutton()
+    {
+        Play(click);
+        CallAds.instance?.mode1Resumebtn();
+        StartRoutine(Resume());
+    }
+
+    public IEnumerator Resume()
+    {
+        CallAds.instance?.Mode1resume();
+        Hide(pause_panel);
+        yield return _resumeSettle;
+        SetBusKinematic(false);
+        Engine.Audio.ListenerVolume = 1f;
+        AdManager.instance?.HideBottomLeftBanner();
+    }
+
+    public void Complete()
+    {
+        Play(click);
+        Show(complete_panel);
+        Engine.Audio.Paused = true;
+        var n = Level;
+        Log.Info("Saving level: " + n);
+        SavedState.SetLevelDone(n);
+        SetBusKinematic(true);
+        SavedState.AddCash(500);
+    }
+
+    public void Fail()
+    {
+        Show(At(Panal, 0));
+        CallAds.instance?.Rectangle();
+    }
+
+    public void Next()
+    {
+        Play(click);
+        CallAds.instance?.mode1Levelnextbtn();
+        StartRoutine(NDly());
+    }
+
+    public IEnumerator NDly()
+    {
+        Hide(complete_panel);
+        // The level's own content goes while the loading panel covers the screen.
+        Hide(At(Levels, Level));
+        Show(loading_panel);
+        CallAds.instance?.Rectangle();
+        var eventName = AnalyticsEvents.NextCityLevel(Level);
+        if (eventName != null) Engine.Analytics.LogEvent(eventName);
+        yield return _loadingWait;
+        var n = Level;
+        if (n < Levels.Length - 1)
+        {
+            FrontEnd.LevelSelection.LevelNo = n + 1;
+            Scenes.ReloadActive();
+        }
+        else
+        {
+            Scenes.Load(SceneNames.MainMenu);
+        }
+    }
+
+    public void Restart()
+    {
+        Play(click);
+        CallAds.instance?.mode1Restartbtn();
+        SavedState.SkipCutscene = 1;
+        StartRoutine(restartDly());
+    }
+
+    public IEnumerator restartDly()
+    {
+        CallAds.instance?.Rectangle();
+        Show(loading_panel);
+        yield return _loadingWait;
+        Scenes.ReloadActive();
+    }
+
+    public void Home()
+    {
+        Engine.Analytics.LogEvent(AnalyticsEvents.Home);
+        Play(click);
+        StartRoutine(HDly());
+    }
+
+    public IEnumerator HDly()
+    {
+        Show(loading_panel);
+        CallAds.instance?.Homemode1();
+        CallAds.instance?.Rectangle();
+        yield return _loadingWait;
+        SavedState.SkipCutscene = 0;
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void privacy()
+    {
+        Play(click);
+        Engine.App.OpenAddress(Engine.Settings.Addresses.PrivacyPolicy);
+    }
+
+    private void SetBusKinematic(bool kinematic)
+    {
+        var body = At(Players, Vehicle)?.GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = kinematic;
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Content;
+
+/// <summary>
+/// Builds a drivable low-poly 12 m city bus: painted shell with its own material, glass, a door that opens on
+/// "Door", wheels the vehicle kit turns and steers, a driver with hands on the wheel, four wipers, four headlight
+/// beams, two mirror views, seated passenger groups, and the kit's rigid body, colliders and controller. The
+/// origin stands on the ground between the axles; forward is +Z. Tagged "Player".
+/// </summary>
+public static partial class BusModel
+{
+    /// <summary>Names of the seated groups: level 0's passengers, then those picked up in levels 1 to 4.</summary>
+    public static readonly string[] SeatedGroupNames = { "Sitpasanger", "SitpasangerLvl2", "SitpasangerLvl3", "SitpasangerLvl4", "SitpasangerLvl5" };
+
+    public static BusParts Build(Scene scene, string name, int vehicle, SceneObject? parent = null)
+    {
+        var livery = BusLivery.Of(vehicle);
+        var root = scene.Create(name, parent);
+        root.Tag = "Player";
+        var controller = BusRig.Build(root);
+        var paint = new Material(name + "Body") { MainTexture = livery.Clean };
+
+        Renderer(root, "Body", PaintMesh, paint);
+        Renderer(root, "Windows", GlassMesh, Glass).CastShadows = false;
+        Renderer(root, "Trim", TrimMesh, TrimMaterial);
+        Renderer(root, "Interior", InteriorMesh, TrimMaterial).CastShadows = false;
+        Renderer(root, "Lamps", LampMesh, LampMaterial).CastShadows = false;
+
+        var wheels = new WheelCollider[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var mount = root.FindChild(BusRig.WheelNames[i])!;
+            wheels[i] = mount.GetComponent<WheelCollider>()!;
+            var visual = root.CreateChild(BusRig.WheelNames[i] + "Visual");
+            visual.Transform.LocalPosition = mount.Transform.LocalPosition with { Y = BusRig.WheelRadius };
+            visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            visual.AddComponent<MeshRenderer>(r => { r.Mesh = WheelMesh; r.Material = Rubber; });
+            wheels[i].Visual = visual;
+        }
+
+        var door = BuildDoorPart(root);
+        var wipers = BuildWipers(root);
+        var lights = BuildBeams(root);
+        var left = BuildMirror(root, "LeftMirror", -1f);
+        var right = BuildMirror(root, "RightMirror", 1f);
+        var seated = BuildSeatedGroups(root, vehicle);
+        var (driver, leftTarget, rightTarget) = BuildDriver(root, vehicle);
+
+        return new BusParts
+        {
+            Root = root,
+            Controller = controller,
+            Body = root.GetComponent<Rigidbody>()!,
+            BodyMaterial = paint,
+            CleanTexture = livery.Clean,
+            DustTexture = livery.Dusty,
+            Door = door,
+            Wipers = wipers,
+            Lights = lights,
+            LeftMirror = left,
+            RightMirror = right,
+            SeatedGroups = seated,
+            Driver = driver,
+            LeftHandTarget = leftTarget,
+            RightHandTarget = rightTarget,
+            Wheels = wheels,
+        };
+    }
+
+    private static MeshRenderer Renderer(SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var o = parent.CreateChild(name);
+        return o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+    }
+
+    private static AnimationController BuildDoorPart(SceneObject root)
+    {
+        var door = root.CreateChild("Door");
+        var panel = door.CreateChild("DoorPanel");
+        panel.Transform.LocalPosition = new Vector3(HalfWidth + 0.03f, 0, (DoorFrontZ + DoorRearZ) / 2f);
+        panel.AddComponent<MeshRenderer>(r => { r.Mesh = DoorMesh; r.Material = TrimMaterial; });
+        // The door swings out and slides back along the side, clear of the opening.
+        return door.AddComponent<AnimationController>(a =>
+            a.AddTrack(new ToggleTrack(panel, "Door", new Vector3(0.18f, 0, -1.05f), 0f, 0.8f)));
+    }
+
+    private static AnimationController[] BuildWipers(SceneObject root)
+    {
+        var wipers = new AnimationController[4];
+        // Two wipers on each half of the windscreen, parked flat and sweeping upwards in turn.
+        float[] xs = { -1.0f, -0.35f, 0.3f, 0.95f };
+        for (var i = 0; i < 4; i++)
+        {
+            var pivot = root.CreateChild("Wiper" + (i + 1));
+            pivot.Transform.LocalPosition = new Vector3(xs[i], 1.12f, Front + 0.06f);
+            pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f * 0.92f);
+            var blade = pivot.CreateChild("Blade");
+            blade.Transform.LocalPosition = new Vector3(0, 0.31f, 0);
+            blade.AddComponent<MeshRenderer>(r => { r.Mesh = WiperMesh; r.Material = WiperMaterial; r.CastShadows = false; });
+            wipers[i] = pivot.AddComponent<AnimationController>(a =>
+            {
+                a.AddTrack(new SwingTrack(pivot, Vector3.UnitZ, 150f, 1.1f));
+                a.Enabled = false;
+            });
+        }
+        return wipers;
+    }
+
+    private static SceneObject[] BuildBeams(SceneObject root)
+    {
+        var beams = new SceneObject[4];
+        // Dipped beams at the lamps, main beams a little higher and further in.
+        var spots = new[]
+        {
+            new Vector3(-0.85f, 0.85f, Front + 0.1f), new Vector3(0.85f, 0.85f, Front + 0.1f),
+            new Vector3(-0.55f, 1.0f, Front + 0.1f), new Vector3(0.55f, 1.0f, Front + 0.1f),
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var beam = root.CreateChild("Headlight" + (i + 1));
+            beam.Transform.LocalPosition = spots[i];
+            beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.06f);
+            beam.AddComponent<Light>(l =>
+            {
+                l.Kind = LightKind.Spot;
+                l.Color = new Color(1f, 0.95f, 0.8f);
+                l.Intensity = i < 2 ? 2.2f : 1.6f;
+                l.Range = i < 2 ? 30f : 45f;
+                l.SpotAngle = i < 2 ? 55f : 35f;
+            });
+            var cone = beam.CreateChild("Cone");
+            cone.Transform.LocalPosition = new Vector3(0, 0, 4.5f);
+            cone.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            cone.AddComponent<MeshRenderer>(r => { r.Mesh = BeamMesh; r.Material = BeamMaterial; r.CastShadows = false; });
+            beam.SetActive(false);
+            beams[i] = beam;
+        }
+        return beams;
+    }
+
+    private static SceneObject BuildMirror(SceneObject root, string name, float side)
+    {
+        var mirror = root.CreateChild(name);
+        mirror.Transform.LocalPosition = new Vector3(side * (HalfWidth + 0.35f), 2.3f, Front - 0.1f);
+        // Looks back along the side of the bus, turned a little outwards.
+        mirror.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + side * 0.12f);
+        mirror.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 38f;
+            c.NearClip = 0.2f;
+            c.FarClip = 220f;
+            c.Depth = 5;
+            c.Mirror = true;
+            c.Viewport = side < 0 ? new ViewRect(0.015f, 0.2f, 0.2f, 0.22f) : new ViewRect(0.785f, 0.2f, 0.2f, 0.22f);
+        });
+        mirror.SetActive(false);
+        return mirror;
+    }
+
+    private static SceneObject[] BuildSeatedGroups(SceneObject root, int vehicle)
+    {
+        var groups = new SceneObject[SeatedGroupNames.Length];
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var group = root.CreateChild(SeatedGroupNames[g]);
+            group.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = SeatedMeshes.Get(vehicle, g, BuildSeatedMesh);
+                r.Material = PassengerFigure.Skin;
+                r.CastShadows = false;
+            });
+            group.SetActive(false);
+            groups[g] = group;
+        }
+        return groups;
+    }
+
+    private static Mesh BuildSeatedMesh(int vehicle, int group)
+    {
+        var builder = new MeshBuilder();
+        // Each group fills its own seats, so a later group joins the ones already riding.
+        var seats = 0;
+        for (var row = 0; row < SeatRows.Length; row++)
+        for (var col = 0; col < SeatColumns.Length; col++)
+        {
+            if ((row * SeatColumns.Length + col + group * 3) % 5 != 0) continue;
+            PassengerFigure.AddSeated(builder, new Vector3(SeatColumns[col], 1.35f, SeatRows[row]), vehicle * 7 + group * 5 + seats);
+            seats++;
+        }
+        return builder.Build("Seated" + vehicle + "_" + group);
+    }
+
+    private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle)
+    {
+        var seat = new Vector3(-0.6f, 1.3f, Front - 1.35f);
+        var wheelCentre = new Vector3(-0.6f, 1.85f, Front - 0.7f);
+        var steering = root.CreateChild("SteeringWheel");
+        steering.Transform.LocalPosition = wheelCentre;
+        steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.5f);
+        steering.AddComponent<MeshRenderer>(r => { r.Mesh = SteeringWheelMesh; r.Material = WiperMaterial; r.CastShadows = false; });
+        var left = steering.CreateChild("LeftHandTarget");
+        left.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
+        var right = steering.CreateChild("RightHandTarget");
+        right.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+
+        var driver = root.CreateChild("DriverFigure");
+        driver.Transform.LocalPosition = seat;
+        driver.AddComponent<MeshRenderer>(r => { r.Mesh = SeatedMeshes.Driver(); r.Material = PassengerFigure.Skin; r.CastShadows = false; });
+        var animator = driver.AddComponent<AnimationController>();
+        animator.BindLimb(LimbGoal.LeftHand, Hand(driver, "LeftHand", new Vector3(-0.2f, 0.5f, 0.4f)));
+        animator.BindLimb(LimbGoal.RightHand, Hand(driver, "RightHand", new Vector3(0.2f, 0.5f, 0.4f)));
+        return (driver, left, right);
+    }
+
+    private static SceneObject Hand(SceneObject driver, string name, Vector3 at)
+    {
+        var hand = driver.CreateChild(name);
+        hand.Transform.LocalPosition = at;
+        hand.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = TintedMeshes.Get(HandMesh, PassengerFigure.SkinOf(2));
+            r.Material = PassengerFigure.Skin;
+            r.CastShadows = false;
+        });
+        return hand;
+    }
+
+    private static readonly Mesh HandMesh = Primitives.Sphere(0.06f, 4, 6, "Hand");
+}

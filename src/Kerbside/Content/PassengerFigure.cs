@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Content;
+
+/// <summary>Low-poly people: walking figures with limbs for the walk animation, and seated figures merged into one mesh.</summary>
+public static class PassengerFigure
+{
+    /// <summary>The walk parameter of a passenger's animation controller.</summary>
+    public const string WalkParameter = "Pasngers";
+
+    private static readonly Color[] Shirts =
+    {
+        Color.FromHex("#D9534F"), Color.FromHex("#5BC0DE"), Color.FromHex("#F0AD4E"), Color.FromHex("#5CB85C"),
+        Color.FromHex("#8E6FBF"), Color.FromHex("#EDEDED"), Color.FromHex("#3D5A80"), Color.FromHex("#E07A5F"),
+    };
+    private static readonly Color[] Trousers =
+    {
+        Color.FromHex("#2B2D42"), Color.FromHex("#4A4E69"), Color.FromHex("#6B4F3A"), Color.FromHex("#1D3557"),
+    };
+    private static readonly Color[] Skins =
+    {
+        Color.FromHex("#F1C27D"), Color.FromHex("#C68642"), Color.FromHex("#8D5524"), Color.FromHex("#FFDBAC"),
+    };
+
+    private static readonly Mesh Torso = Primitives.Box(new Vector3(0.42f, 0.55f, 0.24f), "Torso");
+    private static readonly Mesh Head = Primitives.Sphere(0.13f, 6, 8, "Head");
+    private static readonly Mesh Limb = Primitives.Box(new Vector3(0.13f, 0.62f, 0.14f), "Limb");
+    private static readonly Mesh Arm = Primitives.Box(new Vector3(0.1f, 0.55f, 0.1f), "Arm");
+
+    /// <summary>Vertex-coloured figures draw through this one material.</summary>
+    public static readonly Material Skin = new("PersonSkin") { Color = Color.White };
+
+    public static Color ShirtOf(int look) => Shirts[Wrap(look, Shirts.Length)];
+    public static Color TrousersOf(int look) => Trousers[Wrap(look / 3, Trousers.Length)];
+    public static Color SkinOf(int look) => Skins[Wrap(look / 2, Skins.Length)];
+
+    /// <summary>
+    /// A standing figure with its feet at the object's origin, facing +Z: an animation controller walks it while
+    /// "Pasngers" is true, and a path mover (switched off) walks it along a path.
+    /// </summary>
+    public static SceneObject BuildWalking(SceneObject parent, string name, int look)
+    {
+        var root = parent.CreateChild(name);
+        var body = root.CreateChild("Body");
+        body.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        Part(body, "Torso", Torso, new Vector3(0, 0.3f, 0), ShirtOf(look));
+        Part(body, "Head", Head, new Vector3(0, 0.73f, 0), SkinOf(look));
+        var leftLeg = Joint(root, "LeftLeg", new Vector3(-0.11f, 0.95f, 0), Limb, TrousersOf(look));
+        var rightLeg = Joint(root, "RightLeg", new Vector3(0.11f, 0.95f, 0), Limb, TrousersOf(look));
+        var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, ShirtOf(look));
+        var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, ShirtOf(look));
+        root.AddComponent<AnimationController>(a =>
+            a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, WalkParameter)));
+        root.AddComponent<PathMover>(m => m.Enabled = false);
+        return root;
+    }
+
+    /// <summary>Adds a figure sitting on a seat at <paramref name="seat"/> (the seat's top) facing +Z to a merged mesh.</summary>
+    public static void AddSeated(MeshBuilder builder, Vector3 seat, int look)
+    {
+        Primitives.AddBox(builder, seat + new Vector3(0, 0.3f, -0.05f), new Vector3(0.42f, 0.55f, 0.24f), ShirtOf(look));
+        builder.Add(Head, seat + new Vector3(0, 0.72f, -0.05f), SkinOf(look));
+        Primitives.AddBox(builder, seat + new Vector3(0, 0.07f, 0.2f), new Vector3(0.36f, 0.14f, 0.45f), TrousersOf(look));
+    }
+
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Color color)
+    {
+        // The joint object pivots at the hip or shoulder; the limb hangs below it.
+        var joint = parent.CreateChild(name);
+        joint.Transform.LocalPosition = at;
+        Part(joint, "Mesh", mesh, new Vector3(0, -0.3f, 0), color);
+        return joint;
+    }
+
+    private static void Part(SceneObject parent, string name, Mesh mesh, Vector3 at, Color color)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = at;
+        var tinted = TintedMeshes.Get(mesh, color);
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = tinted; r.Material = Skin; r.CastShadows = false; });
+    }
+
+    private static int Wrap(int i, int n) => ((i % n) + n) % n;
+}
