@@ -9,5 +9,6 @@ public static class GameScenes
     {
         engine.Scenes.Register("Boot", scene => scene.Create("Boot"));
         engine.Scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
+        engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 }

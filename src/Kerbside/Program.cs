@@ -6,16 +6,18 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var dataDir = DataDirectory.Resolve(args);
-        using var host = new HeadlessHost(dataDir, GameScenes.Register, echoLog: true);
-        host.Engine.Log.Info("Kerbside: the window arrives soon; running a headless smoke of the registered scenes.");
-        for (var i = 0; i < host.Engine.Scenes.Count; i++)
+        WindowHostOptions options;
+        try
         {
-            var name = host.Engine.Scenes.NameOf(i);
-            host.StartScene(name);
-            host.Step(120);
-            host.Engine.Log.Info($"Scene '{name}' ran 120 frames.");
+            options = WindowHostOptions.Parse(args);
         }
-        return 0;
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(WindowHostOptions.Usage);
+            return 2;
+        }
+        using var host = new WindowHost(DataDirectory.Resolve(args), options, GameScenes.Register);
+        return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
     }
 }

@@ -27,7 +27,8 @@ public static class ProceduralTextures
                 if (elevation > 0.02f && cloudCover > 0)
                 {
                     var n = noise.Fractal(x / 32f, y / 12f, 4, wrapX: w / 32f);
-                    var cloud = Smooth(1f - cloudCover, 1f - cloudCover + 0.25f, n) * MathF.Min(1f, elevation * 5f);
+                    var threshold = 0.68f - 0.4f * cloudCover;
+                    var cloud = Smooth(threshold, threshold + 0.18f, n) * MathF.Min(1f, elevation * 5f);
                     c = Color.Lerp(c, Color.Lerp(new Color(1, 1, 1), horizon, 0.15f), cloud * 0.9f);
                 }
                 t.SetPixel(x, y, c);

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Runs the engine in a resizable window at the display's rate with vsync: the window's devices feed the input, the
+/// audio device (or silence) plays the sources, and every frame is drawn. F11 toggles fullscreen, F12 saves a PNG
+/// under screenshots/ in the data directory. Closing writes the preferences.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowHostOptions _options;
+    private readonly WindowRenderer _renderer;
+    private readonly string _screenshotDir;
+    private bool _closed;
+
+    public WindowHost(string dataDirectory, WindowHostOptions options, Action<Engine>? setup = null)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Kerbside");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        // Escape pauses the game; closing is the window's own business.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Engine = new Engine(dataDirectory);
+        _screenshotDir = Path.Combine(dataDirectory, "screenshots");
+        Directory.CreateDirectory(_screenshotDir);
+        // The drawing library saves its own F12 capture in the working directory; keep it with the other screenshots.
+        Directory.SetCurrentDirectory(_screenshotDir);
+        Engine.AddSystem(new Input(new RaylibInput()));
+        Engine.AddSystem(new UISystem());
+        IAudioBackend audio = RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend();
+        if (!audio.IsAudible) Engine.Log.Info("Audio: no audio device opened; the game runs silent.");
+        Engine.AddSystem(new AudioSystem(audio));
+        setup?.Invoke(Engine);
+        if (options.Quality.HasValue) Engine.Graphics.Quality.SetLevel(options.Quality.Value);
+        _renderer = Engine.AddSystem(new WindowRenderer());
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Frames per second averaged over the run, once it has ended.</summary>
+    public double AverageFps { get; private set; }
+
+    /// <summary>Builds the scene and runs frames until the window closes, the game quits or --frames is reached.</summary>
+    public int Run(string scene)
+    {
+        if (!Engine.Scenes.IsRegistered(scene))
+        {
+            Engine.Log.Error($"Scene '{scene}' is not registered.");
+            return 2;
+        }
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        // A scripted run goes as fast as it can, so its frame rate says what the machine manages.
+        Raylib.SetTargetFPS(_options.Frames.HasValue ? 0 : refresh > 0 ? refresh : 60);
+        Engine.StartScene(scene);
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
+        {
+            var last = _options.Frames.HasValue && frames + 1 >= _options.Frames.Value;
+            if (_options.ScreenshotPath != null && (last || !_options.Frames.HasValue && frames == 0))
+                _renderer.PendingScreenshot = _options.ScreenshotPath;
+            var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            Engine.Frame(dt);
+            frames++;
+            HandleHostKeys();
+            if (last) break;
+        }
+        AverageFps = frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+        Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s, {AverageFps:0.0} frames per second " +
+                        $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}.");
+        return 0;
+    }
+
+    private void HandleHostKeys()
+    {
+        var input = Engine.Input;
+        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!input.WasPressed(Key.F12)) return;
+        var name = Path.Combine(_screenshotDir, $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        var native = NewestNativeCapture();
+        if (native != null)
+        {
+            File.Move(native, name);
+            Engine.Log.Info($"Screenshot saved: {name}");
+        }
+        else _renderer.PendingScreenshot = name;
+    }
+
+    private string? NewestNativeCapture()
+    {
+        string? newest = null;
+        var newestTime = DateTime.MinValue;
+        foreach (var f in Directory.EnumerateFiles(_screenshotDir, "screenshot*.png"))
+        {
+            var t = File.GetLastWriteTimeUtc(f);
+            if (t > newestTime && DateTime.UtcNow - t < TimeSpan.FromSeconds(5)) { newest = f; newestTime = t; }
+        }
+        return newest;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Engine.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kerbside.Platform;
+
+/// <summary>
+/// Draws a frame into the window: each camera's view (main view, then insets) into an off-screen picture at the
+/// quality level's render scale, the sky behind, the colour grade on the way to the window, then the UI on top.
+/// </summary>
+internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<Light> _lights = new();
+    private GpuCache? _cache;
+    private LitShader? _lit;
+    private SkyPass? _sky;
+    private PostPass? _post;
+    private ShadowPass? _shadow;
+    private UIPainter? _ui;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    /// <summary>Set by the host: a PNG path to save the next finished frame to.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    /// <summary>Called with the path once a requested screenshot was written.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Meshes drawn in the last frame, over every camera.</summary>
+    public int LastDrawCount { get; private set; }
+
+    private void EnsureResources()
+    {
+        if (_cache != null) return;
+        _cache = new GpuCache();
+        _lit = new LitShader();
+        _sky = new SkyPass();
+        _post = new PostPass();
+        _ui = new UIPainter(Engine.Log, _cache);
+    }
+
+    protected internal override void Draw()
+    {
+        EnsureResources();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var g = Engine.Graphics;
+        var scale = g.Quality.RenderScale;
+        var tw = Math.Max(1, (int)(w * scale));
+        var th = Math.Max(1, (int)(h * scale));
+        EnsureTarget(tw, th);
+        g.GetCamerasInDrawOrder(_cameras);
+        LastDrawCount = 0;
+
+        var lightViewProj = Matrix4x4.Identity;
+        var shadowOn = false;
+        var sun = g.ActiveSun;
+        var main = _cameras.Count > 0 && _cameras[0].Viewport.IsFull ? _cameras[0] : null;
+        if (g.Quality.Shadows && sun != null && main != null)
+        {
+            if (_shadow == null)
+            {
+                _shadow = new ShadowPass();
+                if (!_shadow.Ok) Engine.Log.Error("Shadows: the depth target could not be made; shadows are left out.");
+            }
+            if (_shadow.Ok)
+            {
+                var focus = main.Transform.Position + main.Transform.Forward * 25f;
+                lightViewProj = _shadow.Render(g, _cache!, focus, Vector3.Normalize(sun.Transform.Forward));
+                shadowOn = true;
+            }
+        }
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(GpuCache.ToRl(g.Settings.FogColor));
+        foreach (var cam in _cameras) DrawView(cam, tw, th, g, shadowOn, lightViewProj);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _post!.Draw(_target, w, h, g.BlendedGrade());
+        DrawInsetFrames(w, h);
+        _ui!.Draw(Engine.UI, w, h);
+        if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawView(Camera cam, int tw, int th, Graphics g, bool shadowOn, in Matrix4x4 lightViewProj)
+    {
+        var vp = cam.Viewport;
+        var x = (int)(vp.X * tw);
+        var y = (int)(vp.Y * th);
+        var vw = Math.Max(1, (int)(vp.Width * tw));
+        var vh = Math.Max(1, (int)(vp.Height * th));
+        var glY = th - y - vh;
+        var aspect = (float)vw / vh;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, vw, vh);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+
+        var far = MathF.Min(cam.FarClip, g.Quality.DrawDistance);
+        Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
+        Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        if (cam.Mirror) Rlgl.SetCullFace(0);
+
+        var eye = cam.Transform.Position;
+        g.CollectVisible(cam, aspect, _opaque, _transparent);
+        g.CollectLights(eye, g.Quality.MaxLights, _lights);
+        var lit = _lit!;
+        lit.SetView(eye, g, _lights, shadowOn, lightViewProj);
+        foreach (var r in _opaque) DrawRenderer(r, shadowOn);
+        _sky!.Draw(cam, aspect, g, _cache!);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
+            Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
+            Rlgl.DisableDepthMask();
+            foreach (var r in _transparent) DrawRenderer(r, shadowOn);
+            Rlgl.EnableDepthMask();
+        }
+        if (cam.Mirror) Rlgl.SetCullFace(1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        // 2D drawing after the views relies on painter's order, not depth.
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, tw, th);
+    }
+
+    private void DrawRenderer(MeshRenderer r, bool shadowOn)
+    {
+        var material = r.Material!;
+        var lit = _lit!;
+        var gpu = _cache!.MaterialOf(material, lit.Shader);
+        gpu.Maps[(int)MaterialMapIndex.Height].Texture = shadowOn ? _shadow!.DepthTexture : default;
+        lit.SetMaterial(material);
+        var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
+        var parts = _cache.MeshParts(r.Mesh!);
+        for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], gpu, model);
+        LastDrawCount += parts.Length;
+    }
+
+    private void DrawInsetFrames(int w, int h)
+    {
+        foreach (var cam in _cameras)
+        {
+            if (cam.Viewport.IsFull || cam.BorderColor.A <= 0) continue;
+            var vp = cam.Viewport;
+            var rect = new Rectangle(vp.X * w - 3, vp.Y * h - 3, vp.Width * w + 6, vp.Height * h + 6);
+            Raylib.DrawRectangleLinesEx(rect, 4, GpuCache.ToRl(cam.BorderColor));
+        }
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        PendingScreenshot = null;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            Engine.Log.Info($"Screenshot saved: {path}");
+            ScreenshotSaved?.Invoke(path);
+        }
+        else Engine.Log.Error($"Screenshot could not be saved: {path}");
+    }
+
+    protected internal override void SceneLoaded(Scene scene) => _ui?.ForgetLayouts();
+
+    protected internal override void Shutdown() => Dispose();
+
+    public void Dispose()
+    {
+        if (_cache == null) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+        _shadow?.Dispose();
+        _ui?.Dispose();
+        _post?.Dispose();
+        _sky?.Dispose();
+        _lit?.Dispose();
+        _cache.Dispose();
+        _cache = null;
+    }
+}
