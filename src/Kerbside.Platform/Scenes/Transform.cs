@@ -114,6 +114,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
-        foreach (var child in Object.Children) child.Transform.Touch();
+        // Indexed, not foreach: the read-only list view would box its enumerator on every move.
+        for (var i = 0; i < Object.ChildCount; i++) Object.GetChild(i).Transform.Touch();
     }
 }
