@@ -4,11 +4,19 @@ using Kerbside.Platform;
 
 namespace Kerbside.Bench;
 
-/// <summary>Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release.</summary>
+/// <summary>
+/// Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release; add "physics"
+/// for the physics figures.
+/// </summary>
 internal static class Program
 {
-    private static void Main()
+    private static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "physics")
+        {
+            PhysicsBench.Run();
+            return;
+        }
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(dir, engine => engine.Scenes.Register("Bench", BuildScene));
         host.StartScene("Bench");
