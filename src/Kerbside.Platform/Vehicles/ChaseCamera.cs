@@ -28,8 +28,8 @@ public sealed class ChaseCamera : Component
     /// <summary>How quickly the chase view catches up, per second; higher is stiffer.</summary>
     public float Stiffness { get; set; } = 5f;
 
-    /// <summary>The driver's eye in the vehicle's local space.</summary>
-    public Vector3 CockpitOffset { get; set; } = new(-0.55f, 2.3f, 5.2f);
+    /// <summary>The driver's eye in the vehicle's local space; by default just ahead of a bus rig's windscreen.</summary>
+    public Vector3 CockpitOffset { get; set; } = new(-0.6f, 2.2f, BusRig.Length / 2f + 0.1f);
 
     /// <summary>Jumps to the view's pose at once, as after the vehicle was put somewhere new.</summary>
     public void Snap() => _placed = false;

@@ -21,6 +21,8 @@ internal static class TestTrackAssets
     public static readonly Mesh BusRoof = Primitives.Box(new Vector3(BusRig.Width - 0.2f, 0.25f, BusRig.Length - 0.4f), "TrackBusRoof");
     public static readonly Mesh BusWindows = Primitives.Box(new Vector3(BusRig.Width + 0.04f, 0.9f, BusRig.Length - 1.6f), "TrackBusWindows");
     public static readonly Mesh Windscreen = Primitives.Box(new Vector3(BusRig.Width - 0.3f, 1.3f, 0.06f), "TrackWindscreen");
+    public static readonly Mesh RearWindow = Primitives.Box(new Vector3(BusRig.Width - 0.5f, 0.8f, 0.06f), "TrackRearWindow");
+    public static readonly Mesh Lamp = Primitives.Box(new Vector3(0.4f, 0.25f, 0.06f), "TrackLamp");
     public static readonly Mesh Wheel = Primitives.Cylinder(BusRig.WheelRadius, 0.35f, 16, "TrackWheel");
     public static readonly Mesh Hub = Primitives.Cylinder(0.25f, 0.37f, 8, "TrackHub");
     public static readonly Mesh Markings = BuildMarkings();
@@ -42,13 +44,15 @@ internal static class TestTrackAssets
     };
     public static readonly Material Concrete = new("TrackConcrete")
     {
-        MainTexture = ProceduralTextures.Speckle("TrackConcreteTex", new Color(0.7f, 0.7f, 0.68f), 0.1f),
+        MainTexture = ProceduralTextures.Speckle("TrackConcreteTex", new Color(0.52f, 0.52f, 0.5f), 0.12f),
     };
     public static readonly Material BusPaint = new("TrackBusPaint")
     {
         MainTexture = ProceduralTextures.BusBody("TrackBusTex", Color.FromHex("#F2B705"), Color.White, false),
     };
     public static readonly Material Glass = new("TrackGlass") { Color = new Color(0.15f, 0.22f, 0.3f) };
+    public static readonly Material TailLight = Glowing("TrackTailLight", new Color(0.9f, 0.1f, 0.08f));
+    public static readonly Material HeadLight = Glowing("TrackHeadLight", new Color(1f, 0.97f, 0.85f));
     public static readonly Material Tyre = new("TrackTyre") { Color = new Color(0.08f, 0.08f, 0.08f) };
     public static readonly Material Steel = new("TrackSteel") { Color = new Color(0.75f, 0.75f, 0.78f) };
     public static readonly Material Sky = new("TrackSky", ShaderKind.Sky);
@@ -58,6 +62,14 @@ internal static class TestTrackAssets
         var sky = ProceduralTextures.Sky("TrackSkyTex", new Color(0.25f, 0.5f, 0.9f), new Color(0.78f, 0.86f, 0.95f), new Color(0.4f, 0.42f, 0.4f));
         Sky.SetTexture(Material.Skybox1Property, sky);
         Sky.SetTexture(Material.Skybox2Property, sky);
+    }
+
+    private static Material Glowing(string name, Color color)
+    {
+        var material = new Material(name) { Color = color };
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor(Material.EmissionColorProperty, color);
+        return material;
     }
 
     /// <summary>Lane lines along Z: solid edges and dashed centre lines of a four-lane strip, and parking bays.</summary>

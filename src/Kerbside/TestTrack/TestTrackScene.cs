@@ -112,7 +112,7 @@ public static class TestTrackScene
         square.Transform.Position = centre + new Vector3(0f, 1.5f, 0f);
         square.AddComponent<BoxCollider>(c => { c.Size = new Vector3(8f, 3f, 8f); c.IsTrigger = true; });
         square.AddComponent<TriggerSquare>();
-        Visual(square, "Pad", TestTrackAssets.TriggerPad, TestTrackAssets.Pad, new Vector3(0f, -1.48f, 0f));
+        Visual(square, "Pad", TestTrackAssets.TriggerPad, TestTrackAssets.Pad, new Vector3(0f, -1.47f, 0f));
     }
 
     private static SceneObject Visual(SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPosition)

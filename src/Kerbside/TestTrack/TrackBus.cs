@@ -17,6 +17,12 @@ internal static class TrackBus
         Part(bus, "Roof", TestTrackAssets.BusRoof, TestTrackAssets.Steel, new Vector3(0f, BusRig.Height - 0.125f, 0f));
         Part(bus, "Windows", TestTrackAssets.BusWindows, TestTrackAssets.Glass, new Vector3(0f, 2.2f, -0.3f));
         Part(bus, "Windscreen", TestTrackAssets.Windscreen, TestTrackAssets.Glass, new Vector3(0f, 2.0f, BusRig.Length / 2f + 0.01f));
+        Part(bus, "RearWindow", TestTrackAssets.RearWindow, TestTrackAssets.Glass, new Vector3(0f, 2.3f, -BusRig.Length / 2f - 0.01f));
+        foreach (var x in new[] { -0.95f, 0.95f })
+        {
+            Part(bus, "TailLight", TestTrackAssets.Lamp, TestTrackAssets.TailLight, new Vector3(x, 0.9f, -BusRig.Length / 2f - 0.02f));
+            Part(bus, "HeadLight", TestTrackAssets.Lamp, TestTrackAssets.HeadLight, new Vector3(x, 0.8f, BusRig.Length / 2f + 0.02f));
+        }
 
         var controller = BusRig.Build(bus);
         foreach (var wheel in controller.Wheels)

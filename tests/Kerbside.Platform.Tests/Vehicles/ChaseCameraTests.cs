@@ -26,7 +26,7 @@ public class ChaseCameraTests
         track.Test.Step();
         Assert.Equal(CameraView.Cockpit, camera.View);
         var seat = bus.InverseTransformPoint(camera.Transform.Position);
-        Assert.InRange(seat.Z, 4f, 6f);
+        Assert.InRange(seat.Z, 5f, 7f);
         Assert.True(Vector3.Dot(bus.Forward, camera.Transform.Forward) > 0.999f, "facing where the bus goes");
     }
 }
