@@ -330,11 +330,29 @@ public sealed class PhysicsWorld : EngineSystem
             if (c.IsTrigger) _triggers.Add(c);
         }
         foreach (var rb in _bodies)
+            if (rb.MassDirty) UpdateMass(rb);
+    }
+
+    /// <summary>Spreads the body's mass over its solid shapes; trigger volumes on a body weigh nothing.</summary>
+    private static void UpdateMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        var body = rb.Body!;
+        var inertia = new JSymmetricMatrix();
+        var total = 0f;
+        foreach (var shape in body.Shapes)
         {
-            if (!rb.MassDirty) continue;
-            rb.MassDirty = false;
-            rb.Body!.SetMassInertia(rb.Mass);
+            if (shape is ColliderShape { Owner.IsTrigger: true }) continue;
+            shape.CalculateMassInertia(out var part, out _, out var mass);
+            inertia += part;
+            total += mass;
         }
+        if (total <= 0f)
+        {
+            body.SetMassInertia(rb.Mass);
+            return;
+        }
+        body.SetMassInertia(inertia * (rb.Mass / total), rb.Mass, false);
     }
 
     private static Rigidbody? FindBody(Collider c)
@@ -409,43 +427,37 @@ public sealed class PhysicsWorld : EngineSystem
         c.ShapeDirty = true;
     }
 
-    private void DeliverTrigger(Collider trigger, Collider other)
+    private static void DeliverTrigger(Collider trigger, Collider other)
     {
-        SendTrigger(trigger.Object, other);
-        if (trigger.BodyObject != trigger.Object) SendTrigger(trigger.BodyObject, other);
-        SendTrigger(other.Object, trigger);
-        if (other.BodyObject != other.Object) SendTrigger(other.BodyObject, trigger);
-    }
-
-    private static void SendTrigger(SceneObject target, Collider other)
-    {
-        var comps = target.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp.Created && comp.IsActiveAndEnabled) comp.OnTriggerEntered(other);
-        }
+        Notify(trigger.Object, other, HearTrigger);
+        if (trigger.BodyObject != trigger.Object) Notify(trigger.BodyObject, other, HearTrigger);
+        Notify(other.Object, trigger, HearTrigger);
+        if (other.BodyObject != other.Object) Notify(other.BodyObject, trigger, HearTrigger);
     }
 
     private static void DeliverCollision(Collider a, Collider b, Vector3 relativeVelocity)
     {
-        SendCollision(a, new Collision(b.BodyObject, b, relativeVelocity));
-        SendCollision(b, new Collision(a.BodyObject, a, -relativeVelocity));
+        NotifyCollision(a, new Collision(b.BodyObject, b, relativeVelocity));
+        NotifyCollision(b, new Collision(a.BodyObject, a, -relativeVelocity));
     }
 
-    private static void SendCollision(Collider own, Collision collision)
+    private static void NotifyCollision(Collider own, Collision collision)
     {
-        SendCollision(own.BodyObject, collision);
-        if (own.Object != own.BodyObject) SendCollision(own.Object, collision);
+        Notify(own.BodyObject, collision, HearCollision);
+        if (own.Object != own.BodyObject) Notify(own.Object, collision, HearCollision);
     }
 
-    private static void SendCollision(SceneObject target, Collision collision)
+    private static readonly Action<Component, Collider> HearTrigger = static (c, other) => c.OnTriggerEntered(other);
+    private static readonly Action<Component, Collision> HearCollision = static (c, collision) => c.OnCollided(collision);
+
+    /// <summary>Tells every live, enabled component of the object; the list may change under a handler.</summary>
+    private static void Notify<T>(SceneObject target, T news, Action<Component, T> hear)
     {
         var comps = target.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
-            if (comp.Created && comp.IsActiveAndEnabled) comp.OnCollided(collision);
+            if (comp.Created && comp.IsActiveAndEnabled) hear(comp, news);
         }
     }
 

@@ -185,4 +185,26 @@ public class RigidbodyTests
         test.Host.RunSeconds(0.5f);
         Assert.True(body.Transform.Position.Y < -0.5f, "with the ground switched off it falls");
     }
+
+    [Fact]
+    public void A_trigger_volume_on_a_body_adds_no_weight_to_its_turning()
+    {
+        Rigidbody? plain = null;
+        Rigidbody? carrying = null;
+        using var test = new TestHost(scene =>
+        {
+            plain = Build.Box(scene, new Vector3(0, 10, 0), size: 2f, name: "Plain");
+            carrying = Build.Box(scene, new Vector3(20, 10, 0), size: 2f, name: "Carrying");
+            var sensor = carrying.Object.CreateChild("Sensor");
+            sensor.Transform.LocalPosition = new Vector3(6, 0, 0);
+            sensor.AddComponent<SphereCollider>(c => { c.Radius = 4f; c.IsTrigger = true; });
+            plain.UseGravity = carrying.UseGravity = false;
+        });
+        test.Step();
+        foreach (var body in new[] { plain!, carrying! })
+            body.AddImpulseAtPosition(new Vector3(0, 0, 5), body.Transform.Position + new Vector3(1, 0, 0));
+        test.Step();
+        Assert.True(plain!.AngularVelocity.Length() > 0.1f);
+        Assert.Equal(plain.AngularVelocity.Y, carrying!.AngularVelocity.Y, 3);
+    }
 }
