@@ -96,6 +96,36 @@ public sealed class Material
     /// <summary>The glow the lit shader adds: "_EmissionColor" times "_EmissionMap", only with "_EMISSION" on.</summary>
     public bool EmissionEnabled => IsKeywordEnabled(EmissionKeyword);
 
+    private static readonly int ColorId = PropertyToId(ColorProperty);
+    private static readonly int MainTextureId = PropertyToId(MainTextureProperty);
+    private static readonly int EmissionMapId = PropertyToId(EmissionMapProperty);
+    private static readonly int EmissionColorId = PropertyToId(EmissionColorProperty);
+    private static readonly int Skybox1Id = PropertyToId(Skybox1Property);
+    private static readonly int Skybox2Id = PropertyToId(Skybox2Property);
+    private static readonly int BlendId = PropertyToId(BlendProperty);
+
+    /// <summary>The surface the lit program draws, as the properties stand now.</summary>
+    public SurfaceLook Look
+    {
+        get
+        {
+            var emission = EmissionEnabled;
+            return new SurfaceLook(GetColor(ColorId), GetTexture(MainTextureId), emission,
+                emission ? GetTexture(EmissionMapId) : null, emission ? GetColor(EmissionColorId) : Color.Black,
+                Shader == ShaderKind.Unlit, Transparent, TextureScale);
+        }
+    }
+
+    /// <summary>The skies this material blends; the second falls back to the first when unset.</summary>
+    public SkyLook SkyLook
+    {
+        get
+        {
+            var first = GetTexture(Skybox1Id);
+            return new SkyLook(first, GetTexture(Skybox2Id) ?? first, Math.Clamp(GetFloat(BlendId), 0f, 1f));
+        }
+    }
+
     /// <summary>A copy with its own properties, for a renderer that must look different from the rest.</summary>
     public Material Clone(string? name = null)
     {

@@ -68,16 +68,17 @@ internal sealed unsafe class GpuCache : IDisposable
         if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Gpu.Shader.Id == shader.Id)
         {
             // Textures may have been repainted since; TextureOf uploads them again.
-            cached.Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material.MainTexture);
+            var current = material.Look;
+            cached.Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(current.MainTexture);
+            if (current.Emission) cached.Gpu.Maps[(int)MaterialMapIndex.Emission].Texture = TextureOf(current.EmissionMap);
             return cached.Gpu;
         }
+        var look = material.Look;
         var gpu = cached.Gpu.Maps == null ? Raylib.LoadMaterialDefault() : cached.Gpu;
         gpu.Shader = shader;
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material.MainTexture);
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        gpu.Maps[(int)MaterialMapIndex.Emission].Texture = material.EmissionEnabled
-            ? TextureOf(material.GetTexture(Material.EmissionMapProperty))
-            : _white;
+        gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(look.MainTexture);
+        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(look.Color);
+        gpu.Maps[(int)MaterialMapIndex.Emission].Texture = look.Emission ? TextureOf(look.EmissionMap) : _white;
         _materials[material] = (gpu, material.Version);
         return gpu;
     }

@@ -82,11 +82,11 @@ internal sealed unsafe class LitShader : IDisposable
         if (ReferenceEquals(m, _lastMaterial) && m.Version == _lastVersion) return;
         _lastMaterial = m;
         _lastVersion = m.Version;
-        var emission = m.EmissionEnabled;
-        Raylib.SetShaderValue(Shader, _emissionOn, emission ? 1 : 0, ShaderUniformDataType.Int);
-        if (emission) Raylib.SetShaderValue(Shader, _emissionColor, ToVec4(m.GetColor(Material.EmissionColorProperty)), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _unlit, m.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _texScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        var look = m.Look;
+        Raylib.SetShaderValue(Shader, _emissionOn, look.Emission ? 1 : 0, ShaderUniformDataType.Int);
+        if (look.Emission) Raylib.SetShaderValue(Shader, _emissionColor, ToVec4(look.EmissionColor), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _unlit, look.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _texScale, look.TextureScale, ShaderUniformDataType.Vec2);
     }
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -8,9 +8,6 @@ internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _sky1, _sky2, _blend, _hasSky, _right, _up, _forward, _halfExtent, _sunDir, _sunColor, _fogColor, _fogAmount;
-    private readonly int _blendId = Material.PropertyToId(Material.BlendProperty);
-    private readonly int _sky1Id = Material.PropertyToId(Material.Skybox1Property);
-    private readonly int _sky2Id = Material.PropertyToId(Material.Skybox2Property);
 
     public SkyPass()
     {
@@ -24,9 +21,9 @@ internal sealed class SkyPass : IDisposable
     public void Draw(Camera camera, float aspect, Graphics g, GpuCache cache)
     {
         var s = g.Settings;
-        var sky = s.Skybox;
-        var t1 = sky?.GetTexture(_sky1Id);
-        var t2 = sky?.GetTexture(_sky2Id) ?? t1;
+        var look = s.Skybox?.SkyLook ?? default;
+        var t1 = look.Sky1;
+        var t2 = look.Sky2;
         var tanHalf = MathF.Tan(camera.ProjectionFieldOfView * MathF.PI / 360f);
         var right = camera.Transform.Right;
         // Right-handed view: +X of the object is to the left of its forward; the screen's right is -Right.
@@ -39,7 +36,7 @@ internal sealed class SkyPass : IDisposable
         {
             Raylib.SetShaderValueTexture(_shader, _sky1, cache.TextureOf(t1));
             Raylib.SetShaderValueTexture(_shader, _sky2, cache.TextureOf(t2));
-            Raylib.SetShaderValue(_shader, _blend, Math.Clamp(sky!.GetFloat(_blendId), 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_shader, _blend, look.Blend, ShaderUniformDataType.Float);
         }
         Raylib.SetShaderValue(_shader, _right, screenRight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _up, camera.Transform.Up, ShaderUniformDataType.Vec3);

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Platform.Tests.Rendering;
+
+public class RenderListTests
+{
+    private static readonly Mesh Cube = Primitives.Cube();
+    private static readonly Material Paint = new("Paint");
+    private static readonly Material Glass = new("Glass") { Transparent = true };
+
+    private sealed class World
+    {
+        public Camera Camera = null!;
+        public readonly Dictionary<string, MeshRenderer> Renderers = new();
+        public readonly List<MeshRenderer> Opaque = new();
+        public readonly List<MeshRenderer> Transparent = new();
+    }
+
+    // A camera at the origin looking along +Z, and boxes named by where they stand.
+    private static (TestHost, World) Build(params (string Name, Vector3 At, string? Parent, Material Material)[] boxes)
+    {
+        var w = new World();
+        var test = new TestHost(scene =>
+        {
+            var cam = scene.Create("Camera");
+            w.Camera = cam.AddComponent<Camera>(c => c.FarClip = 1000);
+            foreach (var (name, at, parent, material) in boxes)
+            {
+                var o = scene.Create(name, parent == null ? null : scene.Find(parent));
+                o.Transform.Position = at;
+                w.Renderers[name] = o.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.Material = material; });
+            }
+        });
+        return (test, w);
+    }
+
+    private static List<string> Drawn(TestHost test, World w)
+    {
+        test.Engine.Graphics.CollectVisible(w.Camera, 16f / 9f, w.Opaque, w.Transparent);
+        var names = new List<string>();
+        foreach (var r in w.Opaque) names.Add(r.Name);
+        foreach (var r in w.Transparent) names.Add(r.Name);
+        return names;
+    }
+
+    [Fact]
+    public void A_disabled_renderer_is_not_drawn_and_comes_back_when_enabled()
+    {
+        var (test, w) = Build(("A", new(0, 0, 10), null, Paint), ("B", new(1, 0, 12), null, Paint));
+        using var _ = test;
+        w.Renderers["A"].Enabled = false;
+        Assert.Equal(new[] { "B" }, Drawn(test, w));
+        w.Renderers["A"].Enabled = true;
+        Assert.Equal(new[] { "A", "B" }, Drawn(test, w));
+    }
+
+    [Fact]
+    public void Hiding_an_object_hides_the_renderers_of_all_its_children()
+    {
+        var (test, w) = Build(("Bus", new(0, 0, 10), null, Paint), ("Wheel", new(1, 0, 10), "Bus", Paint),
+            ("Hub", new(1, 0, 11), "Wheel", Paint), ("Other", new(-1, 0, 14), null, Paint));
+        using var _ = test;
+        test.Scene.Find("Bus")!.SetActive(false);
+        Assert.Equal(new[] { "Other" }, Drawn(test, w));
+        test.Scene.Find("Bus")!.SetActive(true);
+        test.Scene.Find("Wheel")!.SetActive(false);
+        Assert.Equal(new[] { "Bus", "Other" }, Drawn(test, w));
+    }
+
+    [Fact]
+    public void A_destroyed_renderer_leaves_the_list_at_the_end_of_the_frame()
+    {
+        var (test, w) = Build(("A", new(0, 0, 10), null, Paint));
+        using var _ = test;
+        test.Scene.Find("A")!.Destroy();
+        test.Step();
+        Assert.Empty(Drawn(test, w));
+    }
+
+    [Fact]
+    public void Opaque_surfaces_draw_near_to_far_and_glass_far_to_near_after_them()
+    {
+        var (test, w) = Build(("Far", new(0, 0, 40), null, Paint), ("Near", new(0, 0, 5), null, Paint), ("Mid", new(0, 0, 20), null, Paint),
+            ("GlassNear", new(0, 1, 8), null, Glass), ("GlassFar", new(0, 1, 30), null, Glass));
+        using var _ = test;
+        Assert.Equal(new[] { "Near", "Mid", "Far", "GlassFar", "GlassNear" }, Drawn(test, w));
+    }
+
+    [Theory]
+    [InlineData(0, 0, -10, false)]   // behind the camera
+    [InlineData(0, 0, 10, true)]     // straight ahead
+    [InlineData(80, 0, 10, false)]   // far off to the side
+    [InlineData(0, 0, 150, true)]    // within every draw distance
+    [InlineData(0, 0, 300, false)]   // beyond the medium draw distance
+    public void What_the_camera_cannot_see_is_culled(float x, float y, float z, bool drawn)
+    {
+        var (test, w) = Build(("Box", new(x, y, z), null, Paint));
+        using var _ = test;
+        test.Engine.Graphics.Quality.SetLevel(1);
+        Assert.Equal(drawn, Drawn(test, w).Count == 1);
+    }
+
+    [Fact]
+    public void A_higher_quality_level_draws_further()
+    {
+        var (test, w) = Build(("Box", new(0, 0, 220), null, Paint));
+        using var _ = test;
+        test.Engine.Graphics.Quality.SetLevel(0);
+        Assert.Empty(Drawn(test, w));
+        test.Engine.Graphics.Quality.SetLevel(2);
+        Assert.Single(Drawn(test, w));
+    }
+
+    [Fact]
+    public void A_disabled_light_stops_shining_and_the_nearest_lights_are_chosen()
+    {
+        var lights = new List<Light>();
+        using var test = new TestHost(scene =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var o = scene.Create("Lamp" + i);
+                o.Transform.Position = new Vector3(0, 0, 10 * (i + 1));
+                lights.Add(o.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Range = 5; }));
+            }
+        });
+        var chosen = new List<Light>();
+        test.Engine.Graphics.CollectLights(Vector3.Zero, 2, chosen);
+        Assert.Equal(new[] { lights[0], lights[1] }, chosen);
+        lights[0].Enabled = false;
+        test.Engine.Graphics.CollectLights(Vector3.Zero, 2, chosen);
+        Assert.Equal(new[] { lights[1], lights[2] }, chosen);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Kerbside.Platform.Tests.Window;
+
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_game_window_draws_the_sandbox_and_saves_a_screenshot_that_is_not_one_flat_colour()
+    {
+        var xvfb = Xvfb.Path ?? throw new InvalidOperationException("CI must provide xvfb-run (.ci/run installs it).");
+        var root = RepositoryRoot();
+        var work = Path.Combine(Path.GetTempPath(), "kerbside-window-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(work, "sandbox.png");
+        try
+        {
+            var (file, args) = GameCommand(root);
+            var info = new ProcessStartInfo(xvfb)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = root,
+            };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) info.ArgumentList.Add(a);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--scene", "Sandbox", "--frames", "60", "--screenshot", shot, "--data-dir", work }) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(180_000), "the window run did not finish in 3 minutes");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+            Assert.True(File.Exists(shot), "no screenshot was written\n" + stdout.Result);
+
+            var (distinct, spread) = Measure(shot);
+            Assert.True(distinct > 200, $"only {distinct} colours: the picture is nearly flat");
+            Assert.True(spread > 0.1f, $"brightness spread {spread:0.000}: the picture is nearly flat");
+            Assert.Contains("Screenshot saved", stdout.Result);
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    // The built game when the solution was built, else a build-and-run of its project.
+    private static (string File, string[] Args) GameCommand(string root)
+    {
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var dll = Path.Combine(root, "src", "Kerbside", "bin", config, "net10.0", "Kerbside.dll");
+        return File.Exists(dll)
+            ? ("dotnet", new[] { dll })
+            : ("dotnet", new[] { "run", "--project", Path.Combine(root, "src", "Kerbside"), "-c", config, "--" });
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Kerbside.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("Kerbside.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    private static (int Distinct, float Spread) Measure(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width == 1280 && image.Height == 720, $"screenshot is {image.Width}x{image.Height}");
+            var distinct = new HashSet<int>();
+            float min = 1, max = 0;
+            for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                var lum = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) / 255f;
+                min = MathF.Min(min, lum);
+                max = MathF.Max(max, lum);
+            }
+            return (distinct.Count, max - min);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
