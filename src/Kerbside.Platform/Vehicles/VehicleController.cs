@@ -15,12 +15,14 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     private const float RollInfluence = 0.3f;
     private const float StandstillSpeed = 0.5f;
     private const float ManoeuvringSpeed = 4f;
+    private const float ReverseDelay = 0.4f;
     private const float FlatPullDegrees = 4f;
 
     private readonly List<WheelCollider> _wheels = new();
     private readonly DriverInput _input = new();
     private Rigidbody? _body;
     private bool _reverseGear;
+    private float _standstillBraking;
     private float _steerAngle;
     private bool _external;
     private DriverCommand _externalCommand;
@@ -158,7 +160,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         var forward = Transform.Forward;
         var forwardSpeed = Vector3.Dot(_body.Velocity, forward);
         SpeedKmh = forwardSpeed * 3.6f;
-        ChooseGear(command, forwardSpeed);
+        ChooseGear(command, forwardSpeed, seconds);
         var drive = EngineRunning ? (_reverseGear ? command.Brake : command.Throttle) : 0f;
         var brake = _reverseGear ? command.Throttle : command.Brake;
         Reversing = _reverseGear && (drive > 0.05f || forwardSpeed < -0.3f);
@@ -186,13 +188,14 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         return pull;
     }
 
-    private void ChooseGear(DriverCommand command, float forwardSpeed)
+    private void ChooseGear(DriverCommand command, float forwardSpeed, float seconds)
     {
-        // Braking at a standstill engages reverse; the accelerator at a standstill engages forward again.
-        if (!_reverseGear && EngineRunning && command.Brake > 0.1f && command.Throttle < 0.1f && forwardSpeed < StandstillSpeed)
-            _reverseGear = true;
-        else if (_reverseGear && command.Throttle > 0.1f && forwardSpeed > -StandstillSpeed)
-            _reverseGear = false;
+        // Keeping the brake down at a standstill engages reverse after a moment, so that a stop does not roll
+        // straight on backwards; the accelerator at a standstill engages forward again.
+        var waiting = !_reverseGear && EngineRunning && command.Brake > 0.1f && command.Throttle < 0.1f && forwardSpeed < StandstillSpeed;
+        _standstillBraking = waiting ? _standstillBraking + seconds : 0f;
+        if (_standstillBraking >= ReverseDelay) _reverseGear = true;
+        else if (_reverseGear && command.Throttle > 0.1f && forwardSpeed > -StandstillSpeed) _reverseGear = false;
     }
 
     private int CastWheels()
