@@ -78,6 +78,10 @@ public static class StationParts
         return o;
     }
 
+    /// <summary>The rotation of an object at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
+    public static Quaternion Look(Vector3 eye, Vector3 target) =>
+        EulerMath.LookRotation(Vector3.Normalize(target - eye), Vector3.UnitY);
+
     public static readonly Quaternion Upright = Quaternion.Identity;
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
     public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
