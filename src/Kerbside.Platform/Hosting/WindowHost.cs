@@ -29,7 +29,7 @@ public sealed class WindowHost : IDisposable
         Engine = new Engine(dataDirectory);
         _screenshotDir = Path.Combine(dataDirectory, "screenshots");
         Directory.CreateDirectory(_screenshotDir);
-        // The drawing library saves its own F12 capture in the working directory; keep it with the other screenshots.
+        // The drawing library writes its own F12 capture to the working directory; keep that out of the player's folders.
         Directory.SetCurrentDirectory(_screenshotDir);
         Engine.AddSystem(new Input(new RaylibInput()));
         Engine.AddSystem(new UISystem());
@@ -58,21 +58,32 @@ public sealed class WindowHost : IDisposable
         // A scripted run goes as fast as it can, so its frame rate says what the machine manages.
         Raylib.SetTargetFPS(_options.Frames.HasValue ? 0 : refresh > 0 ? refresh : 60);
         Engine.StartScene(scene);
+        const int warmUpFrames = 30;
         var frames = 0;
         var clock = Stopwatch.StartNew();
+        var steady = new Stopwatch();
+        long steadyBytes = 0;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             var last = _options.Frames.HasValue && frames + 1 >= _options.Frames.Value;
             if (_options.ScreenshotPath != null && (last || !_options.Frames.HasValue && frames == 0))
                 _renderer.PendingScreenshot = _options.ScreenshotPath;
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (frames == warmUpFrames)
+            {
+                steady.Start();
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
             Engine.Frame(dt);
             frames++;
             HandleHostKeys();
             if (last) break;
         }
-        AverageFps = frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
-        Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s, {AverageFps:0.0} frames per second " +
+        var steadyFrames = frames - warmUpFrames;
+        AverageFps = steadyFrames > 0 ? steadyFrames / Math.Max(1e-6, steady.Elapsed.TotalSeconds) : frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+        var perFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames : 0;
+        Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s; after the first {warmUpFrames}, " +
+                        $"{AverageFps:0.0} frames per second ({1000 / Math.Max(AverageFps, 1e-6):0.0} ms a frame), {perFrame:0} bytes allocated a frame, " +
                         $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}.");
         return 0;
     }
@@ -82,26 +93,10 @@ public sealed class WindowHost : IDisposable
         var input = Engine.Input;
         if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
         if (!input.WasPressed(Key.F12)) return;
-        var name = Path.Combine(_screenshotDir, $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        var native = NewestNativeCapture();
-        if (native != null)
-        {
-            File.Move(native, name);
-            Engine.Log.Info($"Screenshot saved: {name}");
-        }
-        else _renderer.PendingScreenshot = name;
-    }
-
-    private string? NewestNativeCapture()
-    {
-        string? newest = null;
-        var newestTime = DateTime.MinValue;
+        _renderer.PendingScreenshot = Path.Combine(_screenshotDir, $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        // The library took its own copy after the buffers were swapped, which may not show the frame; ours replaces it.
         foreach (var f in Directory.EnumerateFiles(_screenshotDir, "screenshot*.png"))
-        {
-            var t = File.GetLastWriteTimeUtc(f);
-            if (t > newestTime && DateTime.UtcNow - t < TimeSpan.FromSeconds(5)) { newest = f; newestTime = t; }
-        }
-        return newest;
+            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) < TimeSpan.FromSeconds(5)) File.Delete(f);
     }
 
     public void Dispose()

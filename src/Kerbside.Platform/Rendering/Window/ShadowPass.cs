@@ -10,7 +10,9 @@ namespace Kerbside.Platform;
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    private const int Size = 2048;
+    private const int Size = 1024;
+    // Roads, markings and ground are too flat to throw a shadow worth its cost.
+    private const float MinCasterHeight = 0.15f;
     private const float HalfExtent = 45f;
     private const float Depth = 300f;
 
@@ -60,6 +62,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             var r = renderers[i];
             if (!r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent || r.Material.Shader != ShaderKind.Lit) continue;
             var b = r.WorldBounds;
+            if (b.Extents.Y * 2 < MinCasterHeight) continue;
             var radius = b.Extents.Length();
             if (Vector3.Distance(b.Center, focus) > reach + radius) continue;
             var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
