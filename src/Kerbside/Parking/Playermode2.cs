@@ -44,6 +44,7 @@ public sealed class Playermode2 : Component
         if (manager == null) yield break;
         var n = LevelSelectionmode2.LevelNo;
         manager.Black_Panel?.SetActive(true);
+        manager.ChosenVehicle.GetComponent<VehicleController>()?.StopEngine();
         MarkReached(k);
         placeObject.SetActive(false);
         if (GetComponent<Rigidbody>() is { } body)
