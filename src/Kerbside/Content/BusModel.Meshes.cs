@@ -20,6 +20,9 @@ public static partial class BusModel
 
     private static readonly Color Trim = Color.FromHex("#2A2A2E");
 
+    internal static readonly float[] SeatRows = { 3.2f, 2.1f, 1.0f, -0.1f, -1.2f, -2.3f, -3.4f, -4.5f };
+    internal static readonly float[] SeatColumns = { -0.85f, -0.4f, 0.4f, 0.85f };
+
     /// <summary>The painted shell: skirt below the windows, roof, pillars between the panes, rear wall.</summary>
     private static readonly Mesh PaintMesh = BuildPaint();
     private static readonly Mesh GlassMesh = BuildGlass();
@@ -117,8 +120,6 @@ public static partial class BusModel
     }
 
     /// <summary>Seat rows along the bus (behind the door) and the seat columns either side of the aisle.</summary>
-    internal static readonly float[] SeatRows = { 3.2f, 2.1f, 1.0f, -0.1f, -1.2f, -2.3f, -3.4f, -4.5f };
-    internal static readonly float[] SeatColumns = { -0.85f, -0.4f, 0.4f, 0.85f };
 
     private static Mesh BuildDoor()
     {
