@@ -14,6 +14,8 @@ internal static class ProcessWideState
         VehicleSelectionN._index = 0;
         AdManager.instance = null;
         City.Gamemanger.instance = null;
+        Parking.Gamemangermode2.instance = null;
+        Hazards.PlayerHitFail.instance = null;
         CallAds.ResetForTests();
         RewardGrants.ResetForTests();
     }

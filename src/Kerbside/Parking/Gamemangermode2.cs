@@ -1,6 +1,7 @@
 using System.Collections;
 using Kerbside.Ads;
 using Kerbside.Analytics;
+using Kerbside.City;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
@@ -11,7 +12,7 @@ namespace Kerbside.Parking;
 /// The level flow of a parking level: shows the chosen level's content, places the chosen vehicle on its start
 /// marker behind the objective panel, and owns pause, completion, failure and the scene changes.
 /// </summary>
-public sealed class Gamemangermode2 : Component
+public sealed class Gamemangermode2 : CockpitControls
 {
     public SceneObject[] Players = [];
     public SceneObject[] StartPos = [];
@@ -19,7 +20,6 @@ public sealed class Gamemangermode2 : Component
     public SceneObject[] LevelNo = [];
     public SceneObject[] Parking_pos = [];
     public SceneObject[] levelno = [];
-    public SceneObject? Ui;
     public SceneObject? DriveCamera;
     public SceneObject? Black_Panel;
     public SceneObject? complete_panel;
@@ -34,12 +34,8 @@ public sealed class Gamemangermode2 : Component
     public SceneObject? L4arrow;
     public SceneObject? L5arrow;
     public SceneObject? container;
-    public SceneObject? startengine;
     public SceneObject? failpanel;
     public static Gamemangermode2? instance;
-    public AudioSource? music1;
-    public AudioSource? music2;
-    public AudioSource? click;
     public AudioSource? reverse;
     public AudioSource? victorysong;
 
@@ -48,13 +44,28 @@ public sealed class Gamemangermode2 : Component
     private static readonly WaitSeconds SceneChangeWait = Wait.Seconds(4f);
 
     private static int n => LevelSelectionmode2.LevelNo;
-    private static int v => VehicleSelectionN._index;
+    private static int v => Vehicle;
 
     /// <summary>The chosen vehicle.</summary>
     public SceneObject ChosenVehicle => Players[v];
 
     /// <summary>The chosen vehicle's rigid body, if it has one.</summary>
     public Rigidbody? ChosenBody => Players[v].GetComponent<Rigidbody>();
+
+    /// <summary>Starts before the vehicle's components, which read the manager when they start.</summary>
+    public override int StartOrder => -100;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void CallMusic2Placement() => CallAds.instance?.Music2whitebutton();
+
+    /// <summary>The parking engine start also brings up the first level's guide arrow.</summary>
+    protected override void OnEngineTurnedOver()
+    {
+        Show(Ui);
+        Show(L1arrow);
+        Hide(startengine);
+    }
 
     protected override void OnStart()
     {

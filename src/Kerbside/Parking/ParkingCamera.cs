@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Parking;
+
+/// <summary>
+/// The parking camera: a high chase view that shows the bus's corners and what is around it, and a top view
+/// straight down with the bus pointing up the screen; C (or the gamepad's North button, or the camera button)
+/// switches between them.
+/// </summary>
+public sealed class ParkingCamera : Component
+{
+    public enum View { HighChase, Top }
+
+    /// <summary>The vehicle followed; the scene sets it to the chosen vehicle.</summary>
+    public Transform? Target;
+    public View Current = View.HighChase;
+    public float ChaseDistance = 13f;
+    public float ChaseHeight = 9f;
+    public float TopHeight = 34f;
+    public float Stiffness = 4f;
+
+    private bool _placed;
+
+    public void ToggleView()
+    {
+        Current = Current == View.HighChase ? View.Top : View.HighChase;
+        _placed = false;
+    }
+
+    protected override void OnShown() => _placed = false;
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (input.WasPressed(Key.C) || input.WasPressed(GamepadButton.North)) ToggleView();
+        if (Target == null) return;
+        var flat = Target.Forward with { Y = 0f };
+        flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var follow = _placed ? 1f - MathF.Exp(-Stiffness * Clock.DeltaTime) : 1f;
+        var focus = Target.Position;
+        if (Current == View.Top)
+        {
+            var above = focus + Vector3.UnitY * TopHeight;
+            Transform.Position = Vector3.Lerp(Transform.Position, above, follow);
+            // Looking straight down with the bus's heading as the screen's up.
+            var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            var yaw = MathF.Atan2(flat.X, flat.Z);
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * down;
+        }
+        else
+        {
+            var desired = focus - flat * ChaseDistance + Vector3.UnitY * ChaseHeight;
+            Transform.Position = Vector3.Lerp(Transform.Position, desired, follow);
+            Transform.LookAt(focus + flat * 3f + Vector3.UnitY * 1f);
+        }
+        _placed = true;
+    }
+}

@@ -1,0 +1,42 @@
+using Kerbside.FrontEnd;
+using Kerbside.Hazards;
+using Kerbside.Parking;
+using Kerbside.Platform;
+using Kerbside.Scenes;
+
+namespace Kerbside.Tests.Parking;
+
+/// <summary>The real parking scene in the headless host, with helpers to reach a level's driving state.</summary>
+public abstract class ParkingSceneTest : GameTest
+{
+    protected ParkingSceneTest() : base(GameScenes.Register) => Engine.Analytics = Analytics;
+
+    protected RecordingAnalytics Analytics { get; } = new();
+
+    protected Gamemangermode2 Manager => Gamemangermode2.instance ?? throw new InvalidOperationException("No parking manager.");
+    protected SceneObject Bus => Manager.ChosenVehicle;
+    protected Rigidbody BusBody => Bus.GetComponent<Rigidbody>()!;
+    protected PlayerHitFail Hits => PlayerHitFail.instance ?? throw new InvalidOperationException("No hit limit running.");
+
+    /// <summary>Loads the parking scene at a level with a vehicle and runs its first frame.</summary>
+    protected void StartLevel(int level, int vehicle = 0)
+    {
+        LevelSelectionmode2.LevelNo = level;
+        VehicleSelectionN._index = vehicle;
+        Host.StartScene(ParkingScene.Name);
+        Host.Step();
+    }
+
+    /// <summary>Confirms the objective, starts the engine and waits for the driving UI.</summary>
+    protected void StartDriving(int level, int vehicle = 0)
+    {
+        StartLevel(level, vehicle);
+        Assert.True(Host.Press("OkButton"));
+        Host.Step();
+        Assert.True(Host.Press("startengine"));
+        Host.RunSeconds(1.1f);
+        Assert.True(Host.IsShown("Ui"));
+    }
+
+    protected void RunFrames(int frames) => Host.Step(frames);
+}
