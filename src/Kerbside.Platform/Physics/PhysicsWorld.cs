@@ -153,8 +153,10 @@ public sealed class PhysicsWorld : EngineSystem
         if (rb.Body == null) return;
         foreach (var c in _colliders)
             if (c.Attachment == rb) DetachShape(c);
-        _world.Remove(rb.Body);
+        // The body's velocities are read for a later re-show, so it must still be in the world.
+        var body = rb.Body;
         rb.DetachBody();
+        _world.Remove(body);
         _bodies.Remove(rb);
         _landings.Remove(rb);
         _structureDirty = true;

@@ -1,3 +1,4 @@
+using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Hazards;
 using Kerbside.Parking;
@@ -9,7 +10,16 @@ namespace Kerbside.Tests.Parking;
 /// <summary>The real parking scene in the headless host, with helpers to reach a level's driving state.</summary>
 public abstract class ParkingSceneTest : GameTest
 {
-    protected ParkingSceneTest() : base(GameScenes.Register) => Engine.Analytics = Analytics;
+    protected ParkingSceneTest() : base(RegisterWithMenu) => Engine.Analytics = Analytics;
+
+    /// <summary>The game's scenes, with a stand-in main menu until the front end registers the real one.</summary>
+    private static void RegisterWithMenu(Engine engine)
+    {
+        GameScenes.Register(engine);
+        if (!engine.Scenes.IsRegistered(SceneNames.MainMenu)) engine.Scenes.Register(SceneNames.MainMenu, s => s.Create("MenuStandIn"));
+    }
+
+    protected string ActiveScene => Engine.Scenes.Active!.Name;
 
     protected RecordingAnalytics Analytics { get; } = new();
 
@@ -38,5 +48,6 @@ public abstract class ParkingSceneTest : GameTest
         Assert.True(Host.IsShown("Ui"));
     }
 
-    protected void RunFrames(int frames) => Host.Step(frames);
+    /// <summary>Frames in the seconds given, as the headless host steps them.</summary>
+    protected static int Frames(float seconds) => (int)MathF.Round(seconds / HeadlessHost.FrameSeconds);
 }
