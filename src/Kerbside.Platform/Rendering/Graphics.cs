@@ -30,8 +30,23 @@ public sealed class Graphics
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<PostProcessVolume> Volumes => _volumes;
 
-    internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
-    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    // A city holds thousands of renderers: each knows its slot, so showing and hiding cost the same at any size.
+    internal void Add(MeshRenderer r)
+    {
+        if (r.Slot >= 0) return;
+        r.Slot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (r.Slot < 0) return;
+        var last = _renderers[^1];
+        _renderers[r.Slot] = last;
+        last.Slot = r.Slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.Slot = -1;
+    }
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
     internal void Remove(Light l) => _lights.Remove(l);
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }

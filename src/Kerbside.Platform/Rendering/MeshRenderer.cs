@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     internal float SortDistance;
+    internal int Slot = -1;
 
     /// <summary>The world box around the mesh at the object's current pose.</summary>
     public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
