@@ -150,7 +150,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void Unregister(Rigidbody rb)
     {
-        if (rb.Body == null) return;
+        if (rb.Body == null || _world.IsDisposed) return;
         foreach (var c in _colliders)
             if (c.Attachment == rb) DetachShape(c);
         // The body's velocities are read for a later re-show, so it must still be in the world.
@@ -174,7 +174,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void Unregister(Collider c)
     {
-        if (!c.Registered) return;
+        if (!c.Registered || _world.IsDisposed) return;
         DetachShape(c);
         c.Registered = false;
         _colliders.Remove(c);

@@ -207,4 +207,44 @@ public class RigidbodyTests
         Assert.True(plain!.AngularVelocity.Length() > 0.1f);
         Assert.Equal(plain.AngularVelocity.Y, carrying!.AngularVelocity.Y, 3);
     }
+
+    [Fact]
+    public void Reloading_the_scene_leaves_only_the_new_scene_bodies_and_they_simulate()
+    {
+        using var test = new TestHost(scene =>
+        {
+            Build.Ground(scene);
+            Build.Box(scene, new Vector3(0, 5, 0));
+            Build.Box(scene, new Vector3(3, 5, 0));
+        });
+        test.Host.RunSeconds(1f);
+        test.Engine.Scenes.ReloadActive();
+        test.Step(2);
+        Assert.Equal(2, test.Engine.Physics.BodyCount);
+        test.Host.RunSeconds(1.5f);
+        var box = test.Scene.Find("Box")!;
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f); // fell and rests on the new ground
+    }
+
+    [Fact]
+    public void A_hidden_body_leaves_the_world_and_comes_back_where_it_was_when_shown()
+    {
+        Rigidbody? box = null;
+        using var test = new TestHost(scene =>
+        {
+            Build.Ground(scene);
+            box = Build.Box(scene, new Vector3(0, 10, 0));
+        });
+        test.Host.RunSeconds(0.5f);
+        box!.Object.SetActive(false);
+        var hiddenAt = box.Transform.Position;
+        test.Host.RunSeconds(1f);
+        Assert.Equal(hiddenAt, box.Transform.Position);
+        Assert.True(test.Engine.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f, out var through));
+        Assert.Equal("Ground", through.Object.Name); // the hidden box is not in the way
+
+        box.Object.SetActive(true);
+        test.Host.RunSeconds(3f);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
 }
