@@ -247,4 +247,23 @@ public class RigidbodyTests
         test.Host.RunSeconds(3f);
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void A_moving_body_hidden_and_shown_again_keeps_its_velocity()
+    {
+        Rigidbody? body = null;
+        using var test = new TestHost(scene =>
+        {
+            body = Build.Box(scene, new Vector3(0, 10, 0));
+            body.UseGravity = false;
+            body.Velocity = new Vector3(3, 0, 1);
+        });
+        test.Step(10);
+        body!.Object.SetActive(false);
+        test.Step(10);
+        body.Object.SetActive(true);
+        test.Step(10);
+        Assert.Equal(3f, body.Velocity.X, 3);
+        Assert.Equal(1f, body.Velocity.Z, 3);
+    }
 }
