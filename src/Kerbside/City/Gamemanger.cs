@@ -83,6 +83,8 @@ public sealed partial class Gamemanger : CockpitControls
     {
         if (_skipGrant != null) RewardGrants.Unregister(RewardKind.Skip, _skipGrant);
         if (instance == this) instance = null;
+        // A completed level pauses all audio; whatever scene comes next starts with sound again.
+        Engine.Audio.Paused = false;
     }
 
     protected override void CallMusic2Placement() => CallAds.instance?.music2Whitebutton();
@@ -101,8 +103,6 @@ public sealed partial class Gamemanger : CockpitControls
         Hide(DriveCamera);
         if (music1 != null) music1.Volume = SavedState.Music;
         Engine.Audio.ListenerVolume = 1f;
-        // A completed level pauses all audio; the next level lifts that pause here.
-        Engine.Audio.Paused = false;
 
         var bus = At(Players, Vehicle);
         Hide(bus);

@@ -14,32 +14,37 @@ public static partial class BusModel
     /// <summary>Names of the seated groups: level 0's passengers, then those picked up in levels 1 to 4.</summary>
     public static readonly string[] SeatedGroupNames = { "Sitpasanger", "SitpasangerLvl2", "SitpasangerLvl3", "SitpasangerLvl4", "SitpasangerLvl5" };
 
+    /// <summary>How many buses the garage offers; every per-vehicle array has this length.</summary>
+    public static int Count => BusLivery.All.Length;
+
+    /// <summary>The body material of bus n, shared by every scene of the process.</summary>
+    public static Material BodyMaterial(int vehicle) => BusLivery.Of(vehicle).Body;
+    public static Texture CleanTexture(int vehicle) => BusLivery.Of(vehicle).Clean;
+    public static Texture DustTexture(int vehicle) => BusLivery.Of(vehicle).Dusty;
+    public static string DisplayName(int vehicle) => BusLivery.Of(vehicle).DisplayName;
+
     public static BusParts Build(Scene scene, string name, int vehicle, SceneObject? parent = null)
     {
         var livery = BusLivery.Of(vehicle);
         var root = scene.Create(name, parent);
         root.Tag = "Player";
         var controller = BusRig.Build(root);
-        var paint = new Material(name + "Body") { MainTexture = livery.Clean };
-
-        Renderer(root, "Body", PaintMesh, paint);
-        Renderer(root, "Windows", GlassMesh, Glass).CastShadows = false;
-        Renderer(root, "Trim", TrimMesh, TrimMaterial);
-        Renderer(root, "Interior", InteriorMesh, TrimMaterial).CastShadows = false;
-        Renderer(root, "Lamps", LampMesh, LampMaterial).CastShadows = false;
-
+        var paint = livery.Body;
+        var wheelVisuals = AddLook(root, paint);
         var wheels = new WheelCollider[4];
         for (var i = 0; i < 4; i++)
         {
-            var mount = root.FindChild(BusRig.WheelNames[i])!;
-            wheels[i] = mount.GetComponent<WheelCollider>()!;
-            var visual = root.CreateChild(BusRig.WheelNames[i] + "Visual");
-            visual.Transform.LocalPosition = mount.Transform.LocalPosition with { Y = BusRig.WheelRadius };
-            visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            visual.AddComponent<MeshRenderer>(r => { r.Mesh = WheelMesh; r.Material = Rubber; });
-            wheels[i].Visual = visual;
+            wheels[i] = root.FindChild(BusRig.WheelNames[i])!.GetComponent<WheelCollider>()!;
+            wheels[i].Visual = wheelVisuals[i];
         }
 
+        // The shell shudders while the engine turns over.
+        var shell = root.FindChild("Shell")!;
+        var shake = shell.AddComponent<AnimationController>(a =>
+        {
+            a.AddTrack(new PulseTrack(shell, 0f, 0.012f, 9f));
+            a.Enabled = false;
+        });
         var door = BuildDoorPart(root);
         var wipers = BuildWipers(root);
         var lights = BuildBeams(root);
@@ -57,6 +62,7 @@ public static partial class BusModel
             CleanTexture = livery.Clean,
             DustTexture = livery.Dusty,
             Door = door,
+            EngineShake = shake,
             Wipers = wipers,
             Lights = lights,
             LeftMirror = left,
@@ -67,6 +73,42 @@ public static partial class BusModel
             RightHandTarget = rightTarget,
             Wheels = wheels,
         };
+    }
+
+    /// <summary>
+    /// A bus that only looks the part, for cut-scenes and the garage: shell, glass, trim, wheels, door and driver,
+    /// without physics, controller, cameras or tag, on the same body material as the drivable bus.
+    /// </summary>
+    public static SceneObject BuildVisual(Scene scene, SceneObject? parent, int vehicle, string name = "BusVisual")
+    {
+        var root = scene.Create(name, parent);
+        AddLook(root, BusLivery.Of(vehicle).Body);
+        BuildDoorPart(root);
+        BuildDriver(root, vehicle);
+        return root;
+    }
+
+    /// <summary>The shell, glass, trim, interior, lamps and the four wheel visuals (FL, FR, RL, RR) at rest.</summary>
+    private static SceneObject[] AddLook(SceneObject root, Material paint)
+    {
+        var shell = root.CreateChild("Shell");
+        Renderer(shell, "Body", PaintMesh, paint);
+        Renderer(shell, "Windows", GlassMesh, Glass).CastShadows = false;
+        Renderer(shell, "Trim", TrimMesh, TrimMaterial);
+        Renderer(shell, "Interior", InteriorMesh, TrimMaterial).CastShadows = false;
+        Renderer(shell, "Lamps", LampMesh, LampMaterial).CastShadows = false;
+        var visuals = new SceneObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var front = i < 2;
+            var left = i % 2 == 0;
+            var visual = root.CreateChild(BusRig.WheelNames[i] + "Visual");
+            visual.Transform.LocalPosition = new Vector3(left ? -BusRig.HalfTrack : BusRig.HalfTrack, BusRig.WheelRadius, front ? BusRig.FrontAxle : BusRig.RearAxle);
+            visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            visual.AddComponent<MeshRenderer>(r => { r.Mesh = WheelMesh; r.Material = Rubber; });
+            visuals[i] = visual;
+        }
+        return visuals;
     }
 
     private static MeshRenderer Renderer(SceneObject parent, string name, Mesh mesh, Material material)
@@ -81,6 +123,9 @@ public static partial class BusModel
         var panel = door.CreateChild("DoorPanel");
         panel.Transform.LocalPosition = new Vector3(HalfWidth + 0.03f, 0, (DoorFrontZ + DoorRearZ) / 2f);
         panel.AddComponent<MeshRenderer>(r => { r.Mesh = DoorMesh; r.Material = TrimMaterial; });
+        // Where boarding passengers step in: the pavement at the foot of the door.
+        var point = root.CreateChild("DoorPoint");
+        point.Transform.LocalPosition = new Vector3(HalfWidth + 0.8f, 0, (DoorFrontZ + DoorRearZ) / 2f);
         // The door swings out and slides back along the side, clear of the opening.
         return door.AddComponent<AnimationController>(a =>
             a.AddTrack(new ToggleTrack(panel, "Door", new Vector3(0.18f, 0, -1.05f), 0f, 0.8f)));
@@ -200,12 +245,12 @@ public static partial class BusModel
         steering.Transform.LocalPosition = wheelCentre;
         steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.5f);
         steering.AddComponent<MeshRenderer>(r => { r.Mesh = SteeringWheelMesh; r.Material = WiperMaterial; r.CastShadows = false; });
-        var left = steering.CreateChild("LeftHandTarget");
+        var left = steering.CreateChild("leftHandTarget");
         left.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
-        var right = steering.CreateChild("RightHandTarget");
+        var right = steering.CreateChild("righhandtarget");
         right.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
 
-        var driver = root.CreateChild("DriverFigure");
+        var driver = root.CreateChild("Driver");
         driver.Transform.LocalPosition = seat;
         driver.AddComponent<MeshRenderer>(r => { r.Mesh = SeatedMeshes.Driver(); r.Material = PassengerFigure.Skin; r.CastShadows = false; });
         var animator = driver.AddComponent<AnimationController>();

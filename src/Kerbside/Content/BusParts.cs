@@ -14,6 +14,8 @@ public sealed class BusParts
     public required Texture DustTexture { get; init; }
     /// <summary>The door's controller; its boolean "Door" opens the door.</summary>
     public required AnimationController Door { get; init; }
+    /// <summary>Shakes the shell while enabled: the engine turning over.</summary>
+    public required AnimationController EngineShake { get; init; }
     /// <summary>Four wiper controllers, disabled (parked) until switched on.</summary>
     public required AnimationController[] Wipers { get; init; }
     /// <summary>Four headlight beams, hidden until switched on.</summary>
