@@ -1,3 +1,4 @@
+using Kerbside.Launch;
 using Kerbside.Platform;
 
 namespace Kerbside;
@@ -9,12 +10,15 @@ internal static class Program
         WindowHostOptions options;
         try
         {
-            options = WindowHostOptions.Parse(args);
+            var launch = LaunchOptions.Parse(args);
+            options = WindowHostOptions.Parse(launch.HostArguments);
+            launch.Apply();
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(WindowHostOptions.Usage);
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
         using var host = new WindowHost(DataDirectory.Resolve(args), options, GameScenes.Register);

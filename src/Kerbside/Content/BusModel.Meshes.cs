@@ -20,6 +20,7 @@ public static partial class BusModel
 
     private static readonly Color Trim = Color.FromHex("#2A2A2E");
 
+    /// <summary>Seat rows along the bus (behind the door) and the seat columns either side of the aisle.</summary>
     internal static readonly float[] SeatRows = { 3.2f, 2.1f, 1.0f, -0.1f, -1.2f, -2.3f, -3.4f, -4.5f };
     internal static readonly float[] SeatColumns = { -0.85f, -0.4f, 0.4f, 0.85f };
 
@@ -118,8 +119,6 @@ public static partial class BusModel
         Primitives.AddBox(b, new Vector3(0, 1.35f, Front - 0.35f), new Vector3(BusRig.Width - 0.2f, 0.25f, 0.5f), Trim);
         return b.Build("BusInterior");
     }
-
-    /// <summary>Seat rows along the bus (behind the door) and the seat columns either side of the aisle.</summary>
 
     private static Mesh BuildDoor()
     {

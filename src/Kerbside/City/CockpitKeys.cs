@@ -1,0 +1,38 @@
+using Kerbside.Platform;
+
+namespace Kerbside.City;
+
+/// <summary>
+/// Desktop keys for the cockpit row while the driving screen is up: H horn, L lights, Q and E indicators, Z and X
+/// mirrors, V wipers; I starts the engine from the start screen; Esc pauses. Each key presses the button that is
+/// showing, so the keys and the buttons never disagree.
+/// </summary>
+public sealed class CockpitKeys : Component
+{
+    public CockpitControls? Cockpit;
+
+    protected override void OnFrame()
+    {
+        var c = Cockpit;
+        if (c == null) return;
+        var input = Engine.Input;
+        if (input.WasPressed(Key.I) && Shown(c.startengine)) c.startsound();
+        if (!Shown(c.Ui)) return;
+        if (input.WasPressed(Key.Escape) && c is Gamemanger pausable) pausable.Pause();
+        if (input.WasPressed(Key.H)) c.horn2whitebutton();
+        if (input.WasPressed(Key.L)) Toggle(c.greenheadlight, c.grenheadlight, c.whitheadlight);
+        if (input.WasPressed(Key.V)) Toggle(c.greenwiperbtn.Length > 0 ? c.greenwiperbtn[0] : null, c.greenwiperbutton, c.whitewiperbutton);
+        if (input.WasPressed(Key.Q)) Toggle(c.greenleftsignal, c.greenleftsignaal, c.whiteleftsignaal);
+        if (input.WasPressed(Key.E)) Toggle(c.greenrightsignal, c.greenrightignaal, c.whiterightsignaal);
+        if (input.WasPressed(Key.Z)) Toggle(c.leftgreenbtn, c.leftgreenbutton, c.leftwhitebutton);
+        if (input.WasPressed(Key.X)) Toggle(c.rightgreenbtn, c.rightgreenbutton, c.rightwhitebutton);
+    }
+
+    private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
+
+    private static void Toggle(SceneObject? green, Action switchOff, Action switchOn)
+    {
+        if (Shown(green)) switchOff();
+        else switchOn();
+    }
+}
