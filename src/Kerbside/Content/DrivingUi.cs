@@ -58,7 +58,7 @@ public static partial class DrivingUi
 
     private static SceneObject BuildWheel(SceneObject ui)
     {
-        var wheel = UIFactory.Button(ui, "SteeringWheel", "< STEER >", Anchor.BottomLeft, new Vector2(60, -60), new Vector2(340, 340), PanelKit.Neutral, 34f);
+        var wheel = UIFactory.Button(ui, "WheelControl", "< STEER >", Anchor.BottomLeft, new Vector2(60, -60), new Vector2(340, 340), PanelKit.Neutral, 34f);
         wheel.CornerRadius = 170f;
         wheel.Object.AddComponent<SteeringWheelWidget>(w => w.Grip = wheel);
         wheel.Object.SetActive(false);
