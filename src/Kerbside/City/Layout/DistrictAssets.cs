@@ -1,0 +1,41 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.City.Layout;
+
+/// <summary>The district's merged meshes and collider boxes, made once per process and shared by every scene load.</summary>
+internal sealed class DistrictAssets
+{
+    private static DistrictAssets? _shared;
+
+    public static DistrictAssets Shared => _shared ??= new DistrictAssets();
+
+    public readonly List<(Mesh Mesh, Material Material)> Meshes;
+    public readonly List<(Vector3 Centre, Vector3 Size)> Colliders = new();
+
+    private DistrictAssets()
+    {
+        var plan = DistrictPlan.Shared;
+        var chunks = new ChunkedMeshes();
+        StreetMeshes.Add(chunks, plan);
+        BuildingMeshes.Add(chunks, plan);
+        StreetFurniture.Add(chunks, plan);
+        Landmarks.Add(chunks, plan, Colliders);
+        Meshes = chunks.Build();
+
+        var edge = CityGrid.Coord(CityGrid.RoadCount - 1) + CityGrid.StreetHalfWidth + DistrictPlan.OutskirtDepth;
+        Colliders.Add((new Vector3(0f, -0.5f, 0f), new Vector3(2 * edge + 400f, 1f, 2 * edge + 400f)));
+        const float slab = 0.5f;
+        var y = CityGrid.PavementHeight - slab / 2f;
+        foreach (var b in plan.Blocks)
+        {
+            // Two crossed boxes leave the rounded corners open, so a bus cutting a corner rolls over flat road.
+            var r = b.Use == BlockUse.Outskirts ? 0f : CityGrid.CornerRadius;
+            Colliders.Add((new Vector3(b.CentreX, y, b.CentreZ), new Vector3(b.Width, slab, b.Depth - 2 * r)));
+            if (r > 0f) Colliders.Add((new Vector3(b.CentreX, y, b.CentreZ), new Vector3(b.Width - 2 * r, slab, b.Depth)));
+        }
+        foreach (var b in plan.Buildings)
+            Colliders.Add((new Vector3((b.X0 + b.X1) / 2f, CityGrid.PavementHeight + b.Height / 2f, (b.Z0 + b.Z1) / 2f),
+                new Vector3(b.X1 - b.X0, b.Height, b.Z1 - b.Z0)));
+    }
+}
