@@ -1,10 +1,15 @@
-using Kerbside.Platform;
+using Kerbside.Ads;
+using Kerbside.Core;
 
 namespace Kerbside.FrontEnd;
 
-// The level-selection menu behaviour comes with the front end; for now only the process-wide choice lives here.
 /// <summary>Chooses a city-mode level; <see cref="LevelNo"/> is the chosen level, 0-based, kept across scene loads.</summary>
-public class LevelSelection : Component
+public class LevelSelection : LevelChooser
 {
     public static int LevelNo;
+
+    protected override string UnlockKey(int level) => PrefKeys.Level(level);
+    protected override string GameplayScene => SceneNames.Game_Play;
+    protected override void AskPlacement() => CallAds.instance?.Mode1LevelNo();
+    protected override void Choose(int level) => LevelNo = level;
 }

@@ -1,10 +1,15 @@
-using Kerbside.Platform;
+using Kerbside.Ads;
+using Kerbside.Core;
 
 namespace Kerbside.FrontEnd;
 
-// The level-selection menu behaviour comes with the front end; for now only the process-wide choice lives here.
 /// <summary>Chooses a parking-mode level; <see cref="LevelNo"/> is the chosen level, 0-based, kept across scene loads.</summary>
-public class LevelSelectionmode2 : Component
+public class LevelSelectionmode2 : LevelChooser
 {
     public static int LevelNo;
+
+    protected override string UnlockKey(int level) => PrefKeys.ParkingLevel(level);
+    protected override string GameplayScene => SceneNames.parkindegameplay;
+    protected override void AskPlacement() => CallAds.instance?.Mode2LevelNo();
+    protected override void Choose(int level) => LevelNo = level;
 }

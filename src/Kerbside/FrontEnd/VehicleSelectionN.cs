@@ -1,10 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using Kerbside.Ads;
+using Kerbside.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.FrontEnd;
 
-// The garage's paging and shop behaviour comes with the front end; for now only the process-wide choice lives here.
-/// <summary>The garage's vehicle choice; <see cref="_index"/> is the chosen vehicle, kept across scene loads.</summary>
+/// <summary>
+/// The garage: shows one vehicle at a time with its specification and price, pages with wrap-around, buys with
+/// coins, unlocks with a rewarded video and earns coins with one. <see cref="_index"/> is the chosen vehicle, kept
+/// across scene loads and stored as "LastSelectedBus".
+/// </summary>
 public class VehicleSelectionN : Component
 {
+    public const int FreeCoins = 500;
+    public const float RewardWaitSeconds = 0.1f;
+
+    public static VehicleSelectionN? ins;
     public static int _index;
+
+    public SceneObject[] Panel = Array.Empty<SceneObject>();
+    public SceneObject[] Vehicle = Array.Empty<SceneObject>();
+    public SceneObject[] Spec = Array.Empty<SceneObject>();
+    public int[] VehiclePrice = Array.Empty<int>();
+    public SceneObject? buyButton;
+    public SceneObject? selectButton;
+    public SceneObject? Get_Reward;
+    public SceneObject? dust;
+    public Text? totalCoins;
+    public Text? price;
+    public AudioSource? carstart2;
+    public AudioSource? airgas;
+    public AnimationController?[] b1 = Array.Empty<AnimationController?>();
+
+    private Action? _unlockGrant;
+    private Action? _coinsGrant;
+    private int _shownCoins = int.MinValue;
+
+    private int N => Vehicle.Length;
+
+    protected override void OnStart()
+    {
+        ins = this;
+        Clock.TimeScale = 1f;
+        Engine.App.ScreenSleepTimeout = IAppServices.NeverSleep;
+        SavedState.SetVehicleOwned(0);
+        ShowCoins();
+        _unlockGrant = GetReward;
+        _coinsGrant = Get_Coins;
+        RewardGrants.Register(RewardKind.GarageVehicle, _unlockGrant);
+        RewardGrants.Register(RewardKind.GarageCoins, _coinsGrant);
+        SetVehicle();
+    }
+
+    protected override void OnFrame() => ShowCoins();
+
+    protected override void OnDestroyed()
+    {
+        if (_unlockGrant != null) RewardGrants.Unregister(RewardKind.GarageVehicle, _unlockGrant);
+        if (_coinsGrant != null) RewardGrants.Unregister(RewardKind.GarageCoins, _coinsGrant);
+        if (ins == this) ins = null;
+    }
+
+    /// <summary>Shows vehicle <see cref="_index"/> with its buttons and price, restarts its animation and the dust, and records it.</summary>
+    public void SetVehicle()
+    {
+        // An index left by an older garage with more vehicles must not point past this list.
+        if (_index < 0 || _index >= N) _index = 0;
+        dust?.SetActive(false);
+        var animator = AnimatorAt(_index);
+        if (animator != null) animator.Enabled = false;
+        var owned = SavedState.VehicleOwned(_index);
+        if (price != null) price.Value = owned ? "0" : PriceOf(_index).ToString(CultureInfo.InvariantCulture);
+        buyButton?.SetActive(!owned);
+        Get_Reward?.SetActive(!owned);
+        selectButton?.SetActive(owned);
+        ShowCoins();
+        DisableAllVehicles();
+        if (N > 0) Vehicle[_index].SetActive(true);
+        if (_index < Spec.Length) Spec[_index].SetActive(true);
+        if (animator != null) animator.Enabled = true;
+        dust?.SetActive(true);
+        SavedState.SetLastSelectedBus(_index);
+        SavedState.Flush();
+    }
+
+    public void Left()
+    {
+        _index--;
+        if (_index < 0) _index = N - 1;
+        Paged();
+    }
+
+    public void Right()
+    {
+        _index++;
+        if (_index >= N) _index = 0;
+        Paged();
+    }
+
+    /// <summary>Buys the shown vehicle when the balance covers its price; shows why not otherwise.</summary>
+    public void Buy()
+    {
+        if (!SavedState.VehicleOwned(_index))
+        {
+            var cost = PriceOf(_index);
+            if (SavedState.TotalCash < cost) ShowPanel(0);
+            else
+            {
+                SavedState.TotalCash -= cost;
+                SavedState.SetVehicleOwned(_index);
+                ShowPanel(1);
+            }
+        }
+        SetVehicle();
+    }
+
+    public void Ok()
+    {
+        for (var i = 0; i < Panel.Length && i < 2; i++) Panel[i].SetActive(false);
+    }
+
+    public void Show_Reward() => RewardedRequest.Ask(RewardKind.GarageVehicle);
+
+    public void GetReward() => StartRoutine(REward_Wait());
+
+    private IEnumerator REward_Wait()
+    {
+        yield return Wait.Seconds(RewardWaitSeconds);
+        SavedState.SetVehicleOwned(_index);
+        ShowPanel(1);
+        SetVehicle();
+    }
+
+    public void Reward_Coins() => RewardedRequest.Ask(RewardKind.GarageCoins);
+
+    public void Get_Coins()
+    {
+        SavedState.AddCash(FreeCoins);
+        ShowCoins();
+    }
+
+    public void DisableAllVehicles()
+    {
+        for (var i = 0; i < N; i++)
+        {
+            Vehicle[i].SetActive(false);
+            if (i < Spec.Length) Spec[i].SetActive(false);
+        }
+    }
+
+    public void SelectVehicle() => Scenes.Load(SceneNames.LevelSelection);
+
+    public void Back() => Scenes.Load(SceneNames.MainMenu);
+
+    private void Paged()
+    {
+        SetVehicle();
+        carstart2?.Play();
+        airgas?.Play();
+    }
+
+    private int PriceOf(int i) => i < VehiclePrice.Length ? VehiclePrice[i] : 0;
+
+    private AnimationController? AnimatorAt(int i) => i < b1.Length ? b1[i] : null;
+
+    private void ShowPanel(int i)
+    {
+        if (i < Panel.Length) Panel[i].SetActive(true);
+    }
+
+    // The balance is shown every frame; it is formatted only when it changed, so the frame allocates nothing.
+    private void ShowCoins()
+    {
+        var coins = SavedState.TotalCash;
+        if (totalCoins == null || coins == _shownCoins) return;
+        _shownCoins = coins;
+        totalCoins.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -1,0 +1,72 @@
+using Kerbside.Core;
+using Kerbside.Platform;
+
+namespace Kerbside.FrontEnd;
+
+/// <summary>The player profile pages: name, gender marks, avatar and flag, kept in step with the stored values every frame.</summary>
+public class Set_Profile : Component
+{
+    public SceneObject[] MainCharacter_IMG = Array.Empty<SceneObject>();
+    public SceneObject[] Character_Image = Array.Empty<SceneObject>();
+    public SceneObject[] Flag_Image = Array.Empty<SceneObject>();
+    public SceneObject[] imges = Array.Empty<SceneObject>();
+    public new Text? Name;
+    public TextInput? NameinputField;
+
+    protected override void OnStart()
+    {
+        Engine.App.ScreenSleepTimeout = IAppServices.NeverSleep;
+        if (NameinputField != null) NameinputField.Text = SavedState.PlayerName;
+        if (SavedState.Gender != 0) FEMALE();
+        else MALE();
+    }
+
+    protected override void OnFrame()
+    {
+        Imag();
+        Flag();
+        if (Name != null) Name.Value = SavedState.PlayerName;
+        // Saved as typed, every frame, so nothing is lost when the player leaves the page without confirming.
+        if (NameinputField != null) SavedState.PlayerName = NameinputField.Text;
+    }
+
+    public void MALE() => SetGender(0);
+    public void FEMALE() => SetGender(1);
+
+    public void Set_Profile_IMG(int i)
+    {
+        SavedState.Profile = i;
+        Imag();
+    }
+
+    public void Set_Flag_IMG(int i)
+    {
+        SavedState.Flag = i;
+        Flag();
+    }
+
+    public void Imag()
+    {
+        var chosen = SavedState.Profile;
+        ShowOnly(MainCharacter_IMG, chosen);
+        ShowOnly(Character_Image, chosen);
+    }
+
+    public void Flag() => ShowOnly(Flag_Image, SavedState.Flag);
+
+    private void SetGender(int gender)
+    {
+        SavedState.Gender = gender;
+        if (imges.Length > 1)
+        {
+            imges[gender].SetActive(true);
+            imges[1 - gender].SetActive(false);
+        }
+    }
+
+    private static void ShowOnly(SceneObject[] pictures, int chosen)
+    {
+        for (var i = 0; i < pictures.Length; i++) pictures[i].SetActive(false);
+        if (chosen >= 0 && chosen < pictures.Length) pictures[chosen].SetActive(true);
+    }
+}

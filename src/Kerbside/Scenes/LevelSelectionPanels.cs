@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.FrontEnd;
+using Kerbside.FrontEnd.Art;
+using Kerbside.Platform;
+
+namespace Kerbside.Scenes;
+
+/// <summary>Mode selection and the two level lists, bound to a navigator that has the operations m1, m2, Mode1back, Mode2back and Modeselectionback.</summary>
+public static class LevelSelectionPanels
+{
+    public const int LevelsPerMode = 5;
+
+    private static readonly string[] CityRoutes = { "Old Town Loop", "Harbour Line", "Market Run", "Avenue Express", "Night Circle" };
+    private static readonly string[] ParkingTasks = { "Straight In", "Reverse Bay", "Parallel", "Cone Maze", "Quayside" };
+
+    public readonly record struct Built(SceneObject ModeSelection, SceneObject Mode1, SceneObject Mode2, LevelSelection City, LevelSelectionmode2 Parking);
+
+    public static Built Build(SceneObject canvas, Component navigator)
+    {
+        var modes = MenuTheme.Screen(canvas, "modeselection");
+        Heading(modes, "SELECT MODE");
+        ModeCard(modes, "CityModeButton", "CITY MODE", "Drive five bus routes through the city", new Vector2(-420, 20), MenuTheme.Action, navigator, "m1");
+        ModeCard(modes, "ParkingModeButton", "PARKING MODE", "Bring the bus onto its bay in five tests", new Vector2(420, 20), MenuTheme.Calm, navigator, "m2");
+        BackButton(modes, "ModeselectionbackButton", navigator, "Modeselectionback");
+
+        var city = MenuTheme.Screen(canvas, "mode1");
+        Heading(city, "CITY MODE");
+        var cityButtons = LevelButtons(city, "CityLevel", CityRoutes, MenuTheme.Action);
+        BackButton(city, "Mode1backButton", navigator, "Mode1back");
+        var cityChooser = city.AddComponent<LevelSelection>(l => l.LevelButton = cityButtons);
+        BindLevels(cityButtons, cityChooser);
+
+        var parking = MenuTheme.Screen(canvas, "mode2");
+        Heading(parking, "PARKING MODE");
+        var parkingButtons = LevelButtons(parking, "ParkingLevel", ParkingTasks, MenuTheme.Calm);
+        BackButton(parking, "Mode2backButton", navigator, "Mode2back");
+        var parkingChooser = parking.AddComponent<LevelSelectionmode2>(l => l.LevelButton = parkingButtons);
+        BindLevels(parkingButtons, parkingChooser);
+
+        return new Built(modes, city, parking, cityChooser, parkingChooser);
+    }
+
+    /// <summary>A full-screen loading panel, hidden, with a bar that fills in the level choice's delay; both lists show it.</summary>
+    public static SceneObject Loading(SceneObject canvas, Built lists)
+    {
+        var loading = MenuTheme.Screen(canvas, "loadingpanel");
+        UIFactory.Text(loading, "LoadingTitle", "KERBSIDE", Anchor.Top, new Vector2(0, 200), new Vector2(1600, 220), 180, TextAlign.Center, Color.White);
+        UIFactory.Text(loading, "LoadingTip", "Tip: brake early, passengers like a smooth stop.", Anchor.Top, new Vector2(0, 430), new Vector2(1500, 70), 44, TextAlign.Center, MenuTheme.Gold);
+        LoadingBarUi.Add(loading, "LoadingBar", new Vector2(0, -170), LevelChooser.LoadDelaySeconds);
+        loading.SetActive(false);
+        lists.City.Loading = loading;
+        lists.Parking.Loading = loading;
+        return loading;
+    }
+
+    private static void Heading(SceneObject screen, string title)
+    {
+        var band = UIFactory.Panel(screen, "Heading", Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140), MenuTheme.Card);
+        band.CornerRadius = 36;
+        UIFactory.Text(band.Object, "HeadingText", title, Anchor.Center, Vector2.Zero, new Vector2(1060, 120), 96, TextAlign.Center, MenuTheme.Gold);
+    }
+
+    private static void ModeCard(SceneObject screen, string name, string title, string line, Vector2 position, Color colour, Component navigator, string operation)
+    {
+        var card = MenuTheme.Big(screen, name, "", Anchor.Center, position, new Vector2(720, 560), colour, navigator, operation);
+        card.CornerRadius = 36;
+        var picture = TexturePainter.Blank(name + "Picture", 320, 140);
+        MenuPictures.Bus(picture, new Vector2(50, 40), 1.0f);
+        UIFactory.Image(card.Object, "Picture", Anchor.Top, new Vector2(0, 50), new Vector2(560, 245), Color.White, picture);
+        UIFactory.Text(card.Object, "Title", title, Anchor.Top, new Vector2(0, 320), new Vector2(680, 100), 80);
+        UIFactory.Text(card.Object, "Line", line, Anchor.Top, new Vector2(0, 430), new Vector2(640, 100), 40);
+    }
+
+    private static SceneObject[] LevelButtons(SceneObject screen, string prefix, string[] names, Color colour)
+    {
+        var buttons = new SceneObject[LevelsPerMode];
+        const float size = 300, gap = 40;
+        for (var i = 0; i < LevelsPerMode; i++)
+        {
+            var x = (i - (LevelsPerMode - 1) / 2f) * (size + gap);
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var b = UIFactory.Button(screen, prefix + number, "", Anchor.Center, new Vector2(x, 10), new Vector2(size, size + 60), colour);
+            b.CornerRadius = 30;
+            // The lock is the button's first child; the completion of the level before it removes it.
+            var padlock = UIFactory.Image(b.Object, "Lock", Anchor.Center, Vector2.Zero, new Vector2(size, size + 60), new Color(0.05f, 0.06f, 0.1f, 0.72f), IconPictures.Padlock);
+            padlock.CornerRadius = 30;
+            padlock.PreserveAspect = true;
+            UIFactory.Text(b.Object, "Number", number, Anchor.Top, new Vector2(0, 24), new Vector2(size - 20, 150), 140);
+            UIFactory.Text(b.Object, "Label", names[i], Anchor.Bottom, new Vector2(0, -24), new Vector2(size - 20, 110), 40);
+            var open = i == 0;
+            b.Interactable = open;
+            padlock.Object.SetActive(!open);
+            buttons[i] = b.Object;
+        }
+        return buttons;
+    }
+
+    private static void BindLevels(SceneObject[] buttons, LevelChooser chooser)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+            buttons[i].GetComponent<Button>()!.OnClick.Bind(chooser, nameof(LevelChooser.SelectLevel), i);
+    }
+
+    private static void BackButton(SceneObject screen, string name, Component navigator, string operation) =>
+        MenuTheme.Big(screen, name, "BACK", Anchor.BottomLeft, new Vector2(60, -50), new Vector2(320, 110), MenuTheme.Back, navigator, operation);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kerbside.FrontEnd;
+using Kerbside.FrontEnd.Art;
+using Kerbside.Platform;
+
+namespace Kerbside.Scenes;
+
+/// <summary>The first-run privacy notice and the three profile pages: name and gender, avatar, country flag.</summary>
+public static class MainMenuProfilePages
+{
+    public const int NameLimit = 14;
+
+    public static void Build(SceneObject canvas, mainmenu menu, Set_Profile profile)
+    {
+        menu.privacy = Privacy(canvas, menu);
+        menu.profileinfo = NameAndGender(canvas, menu, profile);
+        menu.profileavatar = Avatars(canvas, menu, profile);
+        menu.countryavatar = Flags(canvas, menu, profile);
+    }
+
+    private static SceneObject Privacy(SceneObject canvas, mainmenu menu)
+    {
+        var screen = MenuTheme.Screen(canvas, "privacy");
+        var card = MenuTheme.TitledCard(screen, "PrivacyCard", "WELCOME TO KERBSIDE", Vector2.Zero, new Vector2(1300, 760));
+        UIFactory.Text(card, "PrivacyText",
+            "Your progress, coins and settings are kept on this computer. The game reports which screens you visit and " +
+            "shows adverts as its privacy policy describes. Read it any time from the menu.",
+            Anchor.Center, new Vector2(0, -40), new Vector2(1160, 330), 42);
+        MenuTheme.Big(card, "readButton", "READ POLICY", Anchor.Bottom, new Vector2(-260, -60), new Vector2(440, 120), MenuTheme.Back, menu, nameof(mainmenu.read), 44);
+        MenuTheme.Big(card, "acceptButton", "ACCEPT", Anchor.Bottom, new Vector2(260, -60), new Vector2(440, 120), MenuTheme.Go, menu, nameof(mainmenu.accept), 52);
+        return screen;
+    }
+
+    private static SceneObject NameAndGender(SceneObject canvas, mainmenu menu, Set_Profile profile)
+    {
+        var screen = MenuTheme.Screen(canvas, "profileinfo");
+        var card = MenuTheme.TitledCard(screen, "ProfileInfoCard", "YOUR PROFILE", Vector2.Zero, new Vector2(1300, 820));
+        UIFactory.Text(card, "NameLabel", "DRIVER NAME", Anchor.Center, new Vector2(0, -210), new Vector2(800, 70), 44, TextAlign.Center, MenuTheme.Gold);
+        var field = UIFactory.TextInput(card, "NameInput", Anchor.Center, new Vector2(0, -120), new Vector2(800, 100), NameLimit, "Type your name");
+        field.FontSize = 52;
+        profile.NameinputField = field;
+        UIFactory.Text(card, "GenderLabel", "I AM", Anchor.Center, new Vector2(0, 0), new Vector2(800, 70), 44, TextAlign.Center, MenuTheme.Gold);
+        var male = MenuTheme.Big(card, "MALEButton", "MALE", Anchor.Center, new Vector2(-190, 110), new Vector2(340, 120), MenuTheme.Calm, profile, nameof(Set_Profile.MALE), 48);
+        var female = MenuTheme.Big(card, "FEMALEButton", "FEMALE", Anchor.Center, new Vector2(190, 110), new Vector2(340, 120), MenuTheme.Video, profile, nameof(Set_Profile.FEMALE), 48);
+        profile.imges = new[] { MenuTheme.Mark(male.Object, "MaleMark"), MenuTheme.Mark(female.Object, "FemaleMark") };
+        Navigation(card, menu, "profileInfobackButton", nameof(mainmenu.profileInfoback), "next1Button", nameof(mainmenu.next1));
+        return screen;
+    }
+
+    private static SceneObject Avatars(SceneObject canvas, mainmenu menu, Set_Profile profile)
+    {
+        var screen = MenuTheme.Screen(canvas, "profileavatar");
+        var card = MenuTheme.TitledCard(screen, "AvatarCard", "CHOOSE YOUR FACE", Vector2.Zero, new Vector2(1640, 880));
+        var avatars = ProfilePictures.Avatars;
+        var previews = new SceneObject[avatars.Count];
+        for (var i = 0; i < avatars.Count; i++)
+        {
+            previews[i] = UIFactory.Image(card, "Avatar" + i, Anchor.Center, new Vector2(-560, -10), new Vector2(360, 360), Color.White, avatars[i]).Object;
+            var column = i % 4;
+            var row = i / 4;
+            var b = MenuTheme.BigWithArgument(card, "Set_Profile_IMG" + i + "Button", "", Anchor.Center,
+                new Vector2(-110 + column * 230, -130 + row * 240), new Vector2(210, 210), Color.White, profile, nameof(Set_Profile.Set_Profile_IMG), i);
+            b.Texture = avatars[i];
+        }
+        profile.MainCharacter_IMG = previews;
+        Navigation(card, menu, "ProfileavatarbackButton", nameof(mainmenu.Profileavatarback), "next2Button", nameof(mainmenu.next2));
+        return screen;
+    }
+
+    private static SceneObject Flags(SceneObject canvas, mainmenu menu, Set_Profile profile)
+    {
+        var screen = MenuTheme.Screen(canvas, "countryavatar");
+        var card = MenuTheme.TitledCard(screen, "FlagCard", "WHERE DO YOU DRIVE?", Vector2.Zero, new Vector2(1700, 880));
+        var flags = ProfilePictures.FlagImages;
+        var previews = new SceneObject[flags.Count];
+        for (var i = 0; i < flags.Count; i++)
+        {
+            var preview = UIFactory.Image(card, "Flag" + i, Anchor.Center, new Vector2(-580, -40), new Vector2(390, 260), Color.White, flags[i]);
+            preview.CornerRadius = 12;
+            UIFactory.Text(preview.Object, "Country", ProfilePictures.Flags[i].Country, Anchor.Bottom, new Vector2(0, 90), new Vector2(420, 70), 48);
+            previews[i] = preview.Object;
+            var column = i % 4;
+            var row = i / 4;
+            var b = MenuTheme.BigWithArgument(card, "Set_Flag_IMG" + i + "Button", "", Anchor.Center,
+                new Vector2(-130 + column * 240, -200 + row * 170), new Vector2(210, 140), Color.White, profile, nameof(Set_Profile.Set_Flag_IMG), i);
+            b.Texture = flags[i];
+            b.CornerRadius = 10;
+        }
+        profile.Flag_Image = previews;
+        Navigation(card, menu, "CountryavatarbackButton", nameof(mainmenu.Countryavatarback), "next3Button", nameof(mainmenu.next3));
+        return screen;
+    }
+
+    private static void Navigation(SceneObject card, mainmenu menu, string backName, string back, string nextName, string next)
+    {
+        MenuTheme.Big(card, backName, "BACK", Anchor.BottomLeft, new Vector2(50, -45), new Vector2(300, 110), MenuTheme.Back, menu, back, 48);
+        MenuTheme.Big(card, nextName, "NEXT", Anchor.BottomRight, new Vector2(-50, -45), new Vector2(300, 110), MenuTheme.Go, menu, next, 52);
+    }
+}
