@@ -1,4 +1,6 @@
+using Kerbside.Core;
 using Kerbside.Platform;
+using Kerbside.Scenes;
 
 namespace Kerbside;
 
@@ -7,7 +9,10 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register("Boot", scene => scene.Create("Boot"));
+        engine.Scenes.Register(SceneNames.Splash, SplashScene.Build);
+        engine.Scenes.Register(SceneNames.Splash_2, Splash2Scene.Build);
+        engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        engine.Scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         engine.Scenes.Register(Scenes.GamePlayScene.Name, Scenes.GamePlayScene.Build);
         engine.Scenes.Register(Scenes.ParkingScene.Name, Scenes.ParkingScene.Build);
         engine.Scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);

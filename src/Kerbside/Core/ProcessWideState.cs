@@ -12,6 +12,8 @@ internal static class ProcessWideState
         LevelSelection.LevelNo = 0;
         LevelSelectionmode2.LevelNo = 0;
         VehicleSelectionN._index = 0;
+        VehicleSelectionN.ins = null;
+        mainmenu.instance = null;
         AdManager.instance = null;
         City.Gamemanger.instance = null;
         Parking.Gamemangermode2.instance = null;
