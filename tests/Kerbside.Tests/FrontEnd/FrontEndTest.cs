@@ -1,4 +1,6 @@
+using Kerbside.Ads;
 using Kerbside.Core;
+using Kerbside.Tests.Ads;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 using Microsoft.Extensions.Time.Testing;
@@ -37,6 +39,14 @@ public abstract class FrontEndTest : GameTest
         Host.StartScene(SceneNames.MainMenu);
         Host.Step();
         return mainmenu.instance!;
+    }
+
+    /// <summary>The advert switches' object and a recording ad manager, as the first scene leaves them for the rest of the run.</summary>
+    protected RecordingAdManager AddAds()
+    {
+        var services = Engine.Scenes.Active!.Create("AdServices");
+        services.AddComponent<CallAds>();
+        return services.AddComponent<RecordingAdManager>();
     }
 
     protected void Press(params string[] buttons)

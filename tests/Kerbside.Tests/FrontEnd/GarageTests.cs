@@ -150,7 +150,7 @@ public sealed class GarageTests : FrontEndTest
     {
         Switches.On("All_Ads", "getreward");
         OpenGarage();
-        var ads = Host.Find("MainMenu").AddComponent<RecordingAdManager>();
+        var ads = AddAds();
         Press("RightButton", "Show_RewardButton");
         Host.Step(30);
         Assert.False(SavedState.VehicleOwned(1));
@@ -168,7 +168,7 @@ public sealed class GarageTests : FrontEndTest
         Switches.On("All_Ads");
         if (switchOn) Switches.On("get_coins");
         OpenGarage();
-        var ads = Host.Find("MainMenu").AddComponent<RecordingAdManager>();
+        var ads = AddAds();
         SavedState.TotalCash = 100;
         Press("Reward_CoinsButton");
         Assert.Equal(100 + atOnce, SavedState.TotalCash);

@@ -54,9 +54,9 @@ public sealed class LevelSelectionTests : FrontEndTest
     public void A_level_press_shows_loading_asks_for_the_placement_and_loads_the_city_level_4_s_later()
     {
         Switches.On("All_Ads", "mode1LevelNo");
-        Engine.Prefs.SetInt(PrefKeys.Level(1), 1);
+        Engine.Prefs.SetInt(PrefKeys.Level(2), 1);
         StartMenu();
-        var ads = Host.Find("MainMenu").AddComponent<RecordingAdManager>();
+        var ads = AddAds();
         Press("garagButton", "SelectButton", "CityModeButton", "CityLevel3");
         Assert.True(Shown("loadingpanel"));
         Assert.Equal(2, LevelSelection.LevelNo);
@@ -71,7 +71,7 @@ public sealed class LevelSelectionTests : FrontEndTest
     [Fact]
     public void A_second_press_within_the_delay_loads_once_4_s_after_the_first_with_the_last_level()
     {
-        Engine.Prefs.SetInt(PrefKeys.ParkingLevel(0), 1);
+        Engine.Prefs.SetInt(PrefKeys.ParkingLevel(1), 1);
         StartMenu();
         Press("garagButton", "SelectButton", "ParkingModeButton");
         var loads = 0;

@@ -188,7 +188,7 @@ public sealed class MainMenuTests : FrontEndTest
     {
         Switches.On("All_Ads", "daily");
         StartMenu();
-        var ads = Host.Find("MainMenu").AddComponent<RecordingAdManager>();
+        var ads = AddAds();
         Press("dailiyButton", "DailyButton");
         Assert.Equal(0, SavedState.TotalCash);
         Assert.Equal((int)RewardKind.DailyPrize, ads.Reward);
@@ -202,7 +202,7 @@ public sealed class MainMenuTests : FrontEndTest
     {
         Switches.On("All_Ads", "claimprize");
         StartMenu();
-        var ads = Host.Find("MainMenu").AddComponent<RecordingAdManager>();
+        var ads = AddAds();
         Press("dailiyButton", "ClaimPrize");
         Assert.Equal(new[] { "ShowInterstitialAd" }, ads.Requests);
         Assert.Equal(DailyRewards.DefaultPrizes[0], SavedState.TotalCash);

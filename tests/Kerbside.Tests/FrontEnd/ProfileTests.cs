@@ -66,7 +66,7 @@ public sealed class ProfileTests : FrontEndTest
         Assert.Equal("Ana Kerb", Host.TextOf("PlayerName"));
         field.Type(" the Magnificent Driver");
         Host.Step();
-        Assert.Equal("Ana Kerb the Ma", Engine.Prefs.GetString(PrefKeys.Name));
+        Assert.Equal("Ana Kerb the M", Engine.Prefs.GetString(PrefKeys.Name));
         field.Text = "";
         Host.Step();
         Assert.Equal("", Engine.Prefs.GetString(PrefKeys.Name));

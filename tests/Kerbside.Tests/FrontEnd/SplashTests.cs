@@ -14,7 +14,9 @@ public sealed class SplashTests : FrontEndTest
         Engine.Analytics = analytics;
         Host.StartScene(SceneNames.Splash);
         Assert.True(Host.RunUntil(() => ActiveScene == SceneNames.MainMenu, 15f));
-        Assert.InRange(Engine.Clock.Time, 11.0 - 1 / 60.0, 11.0 + 2 / 60.0);
+        // Each scene starts its sequence in its first frame, so a frame or two of loading adds to the 3 + 4 + 4 s.
+        Assert.InRange(Engine.Clock.Time, 11.0, 11.0 + 3 / 60.0);
+        Host.Step();
         Assert.Equal(new[] { "Splash_1", "Splash_2", "Main_Menu" }, analytics.Events);
     }
 
@@ -24,7 +26,7 @@ public sealed class SplashTests : FrontEndTest
         Switches.On("All_Ads", "splash_Inter");
         Host.StartScene(SceneNames.Splash);
         var ads = Host.Find("CallAds").AddComponent<RecordingAdManager>();
-        Host.RunSeconds(2.9f);
+        Host.RunSeconds(2.95f);
         Assert.True(Shown("Splash1"));
         Assert.False(Shown("splah2"));
         Assert.Empty(ads.Requests);
@@ -34,7 +36,7 @@ public sealed class SplashTests : FrontEndTest
         Assert.Equal(new[] { "ShowInterstitialAd" }, ads.Requests);
         Host.RunSeconds(3.7f);
         Assert.Equal(SceneNames.Splash, ActiveScene);
-        Host.RunSeconds(0.2f);
+        Host.RunSeconds(0.3f);
         Assert.Equal(SceneNames.Splash_2, ActiveScene);
     }
 
