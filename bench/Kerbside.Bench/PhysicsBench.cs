@@ -13,6 +13,7 @@ internal static class PhysicsBench
     public static void Run()
     {
         Measure("TestTrack, bus driving and steering", engine => GameScenes.Register(engine), "TestTrack", DriveAround, warmup: 300, frames: 1200);
+        Measure("bus among 2000 static boxes", RegisterStreets, "Streets", DriveAround, warmup: 300, frames: 1200);
         Measure("300 dynamic boxes tumbling onto the ground", RegisterBoxes, "Boxes", null, warmup: 10, frames: 170);
         Measure("300 boxes at rest (asleep)", RegisterBoxes, "Boxes", null, warmup: 900, frames: 600);
     }
@@ -51,6 +52,22 @@ internal static class PhysicsBench
         host.Input.Hold(Key.A, left);
         host.Input.Hold(Key.D, !left);
     }
+
+    /// <summary>A bus on a lot lined with 2000 static boxes, about as many as a district's kerbs and buildings.</summary>
+    private static void RegisterStreets(Engine engine) => engine.Scenes.Register("Streets", scene =>
+    {
+        var ground = scene.Create("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(1200, 1, 1200));
+        for (var i = 0; i < 2000; i++)
+        {
+            var block = scene.Create("Block");
+            var row = i / 40;
+            block.Transform.Position = new Vector3(30f + i % 40 * 12f, 4f, row * 12f - 300f);
+            block.AddComponent<BoxCollider>(c => c.Size = new Vector3(8, 8, 8));
+        }
+        BusRig.Build(scene.Create("Bus"));
+    });
 
     private static void RegisterBoxes(Engine engine) => engine.Scenes.Register("Boxes", scene =>
     {

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<(Collider A, Collider B, Vector3 RelativeVelocity)> _contacts = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private bool _structureDirty;
+    private bool _ownersDirty;
     private int _nextRegistration;
     private int _rayMask;
     private bool _rayHitsTriggers;
@@ -146,6 +147,7 @@ public sealed class PhysicsWorld : EngineSystem
         PushPose(rb);
         _bodies.Add(rb);
         _structureDirty = true;
+        _ownersDirty = true;
     }
 
     internal void Unregister(Rigidbody rb)
@@ -160,6 +162,7 @@ public sealed class PhysicsWorld : EngineSystem
         _bodies.Remove(rb);
         _landings.Remove(rb);
         _structureDirty = true;
+        _ownersDirty = true;
     }
 
     internal void Register(Collider c)
@@ -204,6 +207,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void PushStatic(Collider c)
     {
+        // Moved under a rigid body's object, the collider now belongs to that body.
+        if (FindBody(c) != null)
+        {
+            c.ShapeDirty = true;
+            _structureDirty = true;
+        }
         var body = c.StaticBody!;
         body.Position = c.Transform.Position;
         body.Orientation = c.Transform.Rotation;
@@ -320,14 +329,20 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (!_structureDirty) return;
         _structureDirty = false;
+        var ownersMoved = _ownersDirty;
+        _ownersDirty = false;
         _triggers.Clear();
         foreach (var c in _colliders)
         {
-            var owner = FindBody(c);
-            if (owner != c.Attachment || c.ShapeDirty || c.Shape == null)
+            // Which body a collider belongs to changes only when a rigid body comes or goes.
+            if (ownersMoved || c.ShapeDirty || c.Shape == null)
             {
-                DetachShape(c);
-                AttachShape(c, owner);
+                var owner = FindBody(c);
+                if (owner != c.Attachment || c.ShapeDirty || c.Shape == null)
+                {
+                    DetachShape(c);
+                    AttachShape(c, owner);
+                }
             }
             if (c.IsTrigger) _triggers.Add(c);
         }

@@ -266,4 +266,26 @@ public class RigidbodyTests
         Assert.Equal(3f, body.Velocity.X, 3);
         Assert.Equal(1f, body.Velocity.Z, 3);
     }
+
+    [Fact]
+    public void A_static_collider_moved_under_a_body_becomes_part_of_it()
+    {
+        Rigidbody? cart = null;
+        SceneObject? crate = null;
+        using var test = new TestHost(scene =>
+        {
+            Build.Ground(scene);
+            cart = Build.Box(scene, new Vector3(0, 0.5f, 0), size: 1f, name: "Cart");
+            crate = scene.Create("Crate");
+            crate.Transform.Position = new Vector3(10, 3, 0);
+            crate.AddComponent<BoxCollider>();
+        });
+        test.Step(5);
+        Assert.Null(crate!.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        crate.SetParent(cart!.Object);
+        crate.Transform.LocalPosition = new Vector3(0, 1, 0);
+        test.Host.RunSeconds(1f);
+        Assert.Same(cart, crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.InRange(crate.Transform.Position.Y, 1.45f, 1.55f); // carried on the cart, the cart on the ground
+    }
 }
