@@ -60,11 +60,30 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clicks the named button as a player would; false when it is hidden or not interactable.</summary>
     public bool Press(string buttonName)
     {
-        var button = Find(buttonName).GetComponent<Button>()
-            ?? throw new InvalidOperationException($"'{buttonName}' has no button.");
+        var button = ButtonNamed(buttonName);
         Engine.UI.Layout();
         return button.Click();
     }
+
+    /// <summary>Puts a finger on the named button and leaves it there, as on a pedal; false when it cannot be pressed.</summary>
+    public bool HoldButton(string buttonName)
+    {
+        var button = ButtonNamed(buttonName);
+        Engine.UI.Layout();
+        if (!button.CanAct || !Engine.UI.IsUnderShownCanvas(button)) return false;
+        button.PointerDown(button.Rect.Center);
+        return true;
+    }
+
+    /// <summary>Lifts the finger from the named button; lifted over it, that is a click as well.</summary>
+    public void ReleaseButton(string buttonName)
+    {
+        var button = ButtonNamed(buttonName);
+        if (button.IsHeld) button.PointerUp(over: true);
+    }
+
+    private Button ButtonNamed(string name) =>
+        Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' has no button.");
 
     /// <summary>A press and release at a point of the 1920x1080 reference canvas; true when an element took it.</summary>
     public bool ClickAt(System.Numerics.Vector2 canvasPoint) => Engine.UI.ClickAt(canvasPoint);

@@ -63,6 +63,7 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         var steady = new Stopwatch();
         long steadyBytes = 0;
+        double steadyDrawStart = 0;
         while (!Raylib.WindowShouldClose() && !Engine.QuitRequested)
         {
             var last = _options.Frames.HasValue && frames + 1 >= _options.Frames.Value;
@@ -73,6 +74,7 @@ public sealed class WindowHost : IDisposable
             {
                 steady.Start();
                 steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+                steadyDrawStart = _renderer.DrawSeconds;
             }
             Engine.Frame(dt);
             frames++;
@@ -82,8 +84,10 @@ public sealed class WindowHost : IDisposable
         var steadyFrames = frames - warmUpFrames;
         AverageFps = steadyFrames > 0 ? steadyFrames / Math.Max(1e-6, steady.Elapsed.TotalSeconds) : frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
         var perFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames : 0;
+        var drawMs = steadyFrames > 0 ? (_renderer.DrawSeconds - steadyDrawStart) * 1000 / steadyFrames : 0;
         Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s; after the first {warmUpFrames}, " +
-                        $"{AverageFps:0.0} frames per second ({1000 / Math.Max(AverageFps, 1e-6):0.0} ms a frame), {perFrame:0} bytes allocated a frame, " +
+                        $"{AverageFps:0.0} frames per second ({1000 / Math.Max(AverageFps, 1e-6):0.0} ms a frame, {drawMs:0.0} ms of it drawing " +
+                        $"{_renderer.LastDrawCount} meshes), {perFrame:0} bytes allocated a frame, " +
                         $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}.");
         return 0;
     }

@@ -8,7 +8,8 @@ public static class ProceduralTextures
 {
     /// <summary>
     /// A sky as a wrap-around picture: the horizontal axis is the compass direction, the vertical axis runs from
-    /// straight up (top row) to straight down (bottom row). Clouds are soft noise; cover 0 gives a clear sky.
+    /// straight up (top row) to straight down (bottom row), evenly in the sine of the elevation so the sky program
+    /// needs no inverse sine. Clouds are soft noise; cover 0 gives a clear sky.
     /// </summary>
     public static Texture Sky(string name, Color zenith, Color horizon, Color ground, float cloudCover = 0.3f, int seed = 1)
     {
@@ -17,7 +18,7 @@ public static class ProceduralTextures
         var noise = new ValueNoise(seed);
         for (var y = 0; y < h; y++)
         {
-            var elevation = 1f - 2f * (y + 0.5f) / h; // +1 up, -1 down
+            var elevation = 1f - 2f * (y + 0.5f) / h; // sine of the elevation: +1 up, -1 down
             Color baseColor = elevation >= 0
                 ? Color.Lerp(horizon, zenith, MathF.Pow(elevation, 0.6f))
                 : Color.Lerp(horizon, ground, MathF.Min(1f, -elevation * 6f));

@@ -151,6 +151,25 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_test_can_hold_a_pedal_button_and_let_go_of_it()
+    {
+        var (test, ops) = Menu();
+        using var _ = test;
+        var horn = test.Host.Find("Horn").GetComponent<Button>()!;
+        horn.OnDown.Bind(ops, "Changed");
+        Assert.True(test.Host.HoldButton("Horn"));
+        test.Step(10);
+        Assert.True(horn.IsHeld);
+        test.Host.ReleaseButton("Horn");
+        Assert.False(horn.IsHeld);
+        Assert.Equal(new[] { "Changed", "Horn" }, ops.Calls);
+
+        horn.Interactable = false;
+        Assert.False(test.Host.HoldButton("Horn"));
+        Assert.False(horn.IsHeld);
+    }
+
+    [Fact]
     public void Tab_selects_arrows_move_and_enter_clicks()
     {
         var (test, ops) = Menu();

@@ -21,15 +21,22 @@ internal sealed class PostPass : IDisposable
 
     public void Draw(RenderTexture2D target, int width, int height, ColorGrade grade)
     {
+        var tex = target.Texture;
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var screen = new Rectangle(0, 0, width, height);
+        if (grade == ColorGrade.Neutral)
+        {
+            // Nothing to grade: a plain copy costs less per pixel.
+            Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
+            return;
+        }
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _exposure, grade.Exposure, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _contrast, grade.Contrast, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _saturation, grade.Saturation, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _tint, LitShader.Rgb(grade.Tint), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _vignette, grade.Vignette, ShaderUniformDataType.Float);
-        var tex = target.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0,
-            Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -129,14 +129,13 @@ internal static class ShaderSources
             vec3 color = fogColor;
             if (hasSky != 0) {
                 float az = atan(dir.z, dir.x) / 6.2831853 + 0.5;
-                float el = asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927;
-                vec2 uv = vec2(az, 0.5 - el);
+                vec2 uv = vec2(az, 0.5 - 0.5 * dir.y);
                 color = mix(texture(sky1, uv).rgb, texture(sky2, uv).rgb, blend);
             }
             float sun = max(dot(dir, -sunDir), 0.0);
             color += sunColor * (pow(sun, 900.0) * 4.0 + pow(sun, 12.0) * 0.15);
             // The far edge of the world disappears into the fog near the horizon.
-            float haze = fogAmount * (1.0 - smoothstep(0.0, 0.22, dir.y));
+            float haze = fogAmount * (1.0 - smoothstep(0.0, 0.15, dir.y));
             finalColor = vec4(mix(color, fogColor, clamp(haze, 0.0, 1.0)), 1.0);
         }
         """;

@@ -31,6 +31,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>Meshes drawn in the last frame, over every camera.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Real seconds spent drawing, summed since the window opened (the rest of a frame is game and waiting).</summary>
+    public double DrawSeconds { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch _drawWatch = new();
+
     private void EnsureResources()
     {
         if (_cache != null) return;
@@ -42,6 +47,13 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     }
 
     protected internal override void Draw()
+    {
+        _drawWatch.Restart();
+        DrawFrame();
+        DrawSeconds += _drawWatch.Elapsed.TotalSeconds;
+    }
+
+    private void DrawFrame()
     {
         EnsureResources();
         var w = Raylib.GetScreenWidth();

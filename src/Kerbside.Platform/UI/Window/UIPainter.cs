@@ -69,7 +69,8 @@ internal sealed unsafe class UIPainter : IDisposable
     private void DrawGraphic(UIGraphic g, Color tint, float s, bool selected)
     {
         var rect = ToScreen(g.Rect, s);
-        if (rect.Width <= 0 || rect.Height <= 0) return;
+        // A clear container is only there to hold and lay out its children.
+        if (rect.Width <= 0 || rect.Height <= 0 || (tint.A < 0.004f && !selected)) return;
         var color = GpuCache.ToRl(tint);
         if (g.Texture != null)
         {
