@@ -5,15 +5,17 @@ using Kerbside.FrontEnd;
 namespace Kerbside.Launch;
 
 /// <summary>
-/// The game's own command-line choices, made before the first scene: --city-level N (0 to 4) and --vehicle N (a
-/// garage bus). Everything else is left for the window host.
+/// The game's own command-line choices, made before the first scene: --city-level N (0 to 4), --parking-level N
+/// (0 to 4) and --vehicle N (a garage bus). Everything else is left for the window host.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const int CityLevels = 5;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--vehicle 0-{BusModel.Count - 1}]";
+    public const int ParkingLevels = 5;
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}]";
 
     public int? CityLevel { get; private init; }
+    public int? ParkingLevel { get; private init; }
     public int? Vehicle { get; private init; }
     /// <summary>The arguments that are not the game's, in their order.</summary>
     public IReadOnlyList<string> HostArguments { get; private init; } = Array.Empty<string>();
@@ -21,24 +23,26 @@ public sealed class LaunchOptions
     /// <summary>Reads the game's options; a missing or bad value throws with a message for the player.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        int? level = null, vehicle = null;
+        int? level = null, parking = null, vehicle = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
             {
                 case "--city-level": level = Number(args, ref i, CityLevels - 1); break;
+                case "--parking-level": parking = Number(args, ref i, ParkingLevels - 1); break;
                 case "--vehicle": vehicle = Number(args, ref i, BusModel.Count - 1); break;
                 default: rest.Add(args[i]); break;
             }
         }
-        return new LaunchOptions { CityLevel = level, Vehicle = vehicle, HostArguments = rest };
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, HostArguments = rest };
     }
 
     /// <summary>Sets the process-wide selections the options ask for.</summary>
     public void Apply()
     {
         if (CityLevel is { } level) LevelSelection.LevelNo = level;
+        if (ParkingLevel is { } parking) LevelSelectionmode2.LevelNo = parking;
         if (Vehicle is { } vehicle) VehicleSelectionN._index = vehicle;
     }
 

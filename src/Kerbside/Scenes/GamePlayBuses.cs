@@ -23,6 +23,7 @@ internal static class GamePlayBuses
         for (var v = 0; v < count; v++)
         {
             var parts = BusModel.Build(scene, "Bus" + v, v, buses);
+            parts.Root.AddComponent<Kerbside.Hazards.water>();
             manager.Players[v] = parts.Root;
             manager.Sitpasanger[v] = parts.SeatedGroups[0];
             manager.leftmirror[v] = parts.LeftMirror;
