@@ -21,7 +21,16 @@ internal static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        using var host = new WindowHost(DataDirectory.Resolve(args), options, GameScenes.Register);
-        return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(DataDirectory.Resolve(args), options, GameScenes.Register);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
     }
 }

@@ -18,6 +18,10 @@ public sealed class WindowHost : IDisposable
     public WindowHost(string dataDirectory, WindowHostOptions options, Action<Engine>? setup = null)
     {
         _options = options;
+        // Without a display the drawing library crashes inside window creation instead of failing; refuse first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); run under a desktop or xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Kerbside");
