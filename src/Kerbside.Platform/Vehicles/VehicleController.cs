@@ -166,14 +166,21 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         Reversing = _reverseGear && (drive > 0.05f || forwardSpeed < -0.3f);
         EngineLoad = EngineRunning ? Math.Clamp(0.15f + 0.55f * MathF.Abs(forwardSpeed) / (MaxSpeedKmh / 3.6f) + 0.3f * drive, 0f, 1f) : 0f;
 
-        // Full lock at manoeuvring pace, narrowing above it so that the bus stays steady at speed.
-        var speedShare = Math.Clamp((MathF.Abs(forwardSpeed) - ManoeuvringSpeed) / (MaxSpeedKmh / 3.6f - ManoeuvringSpeed), 0f, 1f);
-        var lockAngle = MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * speedShare;
-        _steerAngle = DriverInput.MoveTowards(_steerAngle, command.Steer * lockAngle + FlatTyrePull(), SteerRate * seconds);
+        _steerAngle = DriverInput.MoveTowards(_steerAngle, command.Steer * SteerLockAt(forwardSpeed) + FlatTyrePull(), SteerRate * seconds);
 
         var grounded = CastWheels();
         if (!_body.IsKinematic && grounded > 0) PushWheels(seconds, grounded, forwardSpeed, drive, brake, command.Handbrake);
         PlaceVisuals(seconds, forwardSpeed);
+    }
+
+    /// <summary>
+    /// The front wheels' steering lock in degrees at a speed in metres per second: full at manoeuvring pace,
+    /// narrowing above it so that the bus stays steady at speed. Full steering (1 or −1) asks for this angle.
+    /// </summary>
+    public float SteerLockAt(float speed)
+    {
+        var share = Math.Clamp((MathF.Abs(speed) - ManoeuvringSpeed) / MathF.Max(MaxSpeedKmh / 3.6f - ManoeuvringSpeed, 0.1f), 0f, 1f);
+        return MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * share;
     }
 
     /// <summary>A tyre that lost air pulls the steering towards its side.</summary>

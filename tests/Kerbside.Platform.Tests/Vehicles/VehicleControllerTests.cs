@@ -194,4 +194,22 @@ public class VehicleControllerTests
         var turned = MathF.Atan2(-axle.Z, MathF.Abs(axle.X)) * 180f / MathF.PI;
         Assert.InRange(MathF.Abs(turned), steer - 2f, steer + 2f);
     }
+
+    [Fact]
+    public void Full_steering_asks_for_the_published_lock_which_narrows_with_speed()
+    {
+        using var track = new BusTrack();
+        var front = track.Bus.Wheels.Single(w => w.Object.Name == "WheelFR");
+        track.Bus.SetExternalDrive(0f, 0f, 1f);
+        track.Run(1f);
+        Assert.Equal(track.Bus.MaxSteerAngle, front.SteerAngle, 1);
+
+        track.Bus.SetExternalDrive(1f, 0f, 0f);
+        track.RunUntil(() => track.Bus.SpeedKmh > 45f, 20f);
+        track.Bus.SetExternalDrive(0.6f, 0f, 1f);
+        track.Run(0.5f);
+        var speed = track.Bus.SpeedKmh / 3.6f;
+        Assert.Equal(track.Bus.SteerLockAt(speed), front.SteerAngle, 0);
+        Assert.True(front.SteerAngle < track.Bus.MaxSteerAngle * 0.6f, "narrower at speed");
+    }
 }
