@@ -105,6 +105,8 @@ public static partial class RouteContent
         manager.doorsound2 ??= Announcement(audio, "doorsound2", ui.Caption, StationSounds.DoorChime,
             "Doors open. Please mind the step.", 3f);
         manager.gameplay ??= scene.Create("gameplay");
+        if (manager.Blac_Pnl is { } black && black.GetComponent<UIGraphic>() != null && black.GetComponent<FadeFromBlack>() == null)
+            black.AddComponent<FadeFromBlack>();
     }
 
     private static SceneObject Announcement(SceneObject parent, string name, Text caption, AudioClip clip, string line, float seconds)
