@@ -25,5 +25,6 @@ public static class GamePlayScene
         var canvas = GamePlayUi.Build(scene, manager);
         GamePlayIntro.Build(scene, manager, canvas, world);
         GamePlayPanels.Build(scene, manager);
+        City.Route.RouteContent.Build(scene, manager);
     }
 }
