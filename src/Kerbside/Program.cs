@@ -8,9 +8,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         WindowHostOptions options;
+        LaunchOptions launch;
         try
         {
-            var launch = LaunchOptions.Parse(args);
+            launch = LaunchOptions.Parse(args);
             options = WindowHostOptions.Parse(launch.HostArguments);
             launch.Apply();
         }
@@ -31,6 +32,7 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));
         using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
     }
 }

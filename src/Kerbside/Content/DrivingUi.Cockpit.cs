@@ -33,7 +33,7 @@ public static partial class DrivingUi
         (c.whiteheadlight, c.greenheadlight) = Pair(row, c, slot++, "LIGHTS", nameof(c.whitheadlight), nameof(c.grenheadlight));
         (c.leftwhitebtn, c.leftgreenbtn) = Pair(row, c, slot++, "L MIRROR", nameof(c.leftwhitebutton), nameof(c.leftgreenbutton));
         (c.rightwhitebtn, c.rightgreenbtn) = Pair(row, c, slot++, "R MIRROR", nameof(c.rightwhitebutton), nameof(c.rightgreenbutton));
-        Single(row, c, slot, "ControlScheme", "CONTROLS", nameof(c.contrrolChange));
+        Single(row, c, slot, "ControlScheme", "SCHEME", nameof(c.contrrolChange));
     }
 
     private static Vector2 SlotPosition(int slot) => new((slot - (Slots - 1) / 2f) * Slot, 0);

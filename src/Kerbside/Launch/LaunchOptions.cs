@@ -6,17 +6,19 @@ namespace Kerbside.Launch;
 
 /// <summary>
 /// The game's own command-line choices, made before the first scene: --city-level N (0 to 4), --parking-level N
-/// (0 to 4) and --vehicle N (a garage bus). Everything else is left for the window host.
+/// (0 to 4), --vehicle N (a garage bus), and --script for window checks. Everything else is left for the window host.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const int CityLevels = 5;
     public const int ParkingLevels = 5;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}]";
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"]";
 
     public int? CityLevel { get; private init; }
     public int? ParkingLevel { get; private init; }
     public int? Vehicle { get; private init; }
+    /// <summary>A check script for window runs (--script), or null.</summary>
+    public IReadOnlyList<ScriptStep>? Script { get; private init; }
     /// <summary>The arguments that are not the game's, in their order.</summary>
     public IReadOnlyList<string> HostArguments { get; private init; } = Array.Empty<string>();
 
@@ -24,6 +26,7 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         int? level = null, parking = null, vehicle = null;
+        IReadOnlyList<ScriptStep>? script = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -32,10 +35,14 @@ public sealed class LaunchOptions
                 case "--city-level": level = Number(args, ref i, CityLevels - 1); break;
                 case "--parking-level": parking = Number(args, ref i, ParkingLevels - 1); break;
                 case "--vehicle": vehicle = Number(args, ref i, BusModel.Count - 1); break;
+                case "--script":
+                    if (i + 1 >= args.Count) throw new ArgumentException("--script needs a value.");
+                    script = ScriptStep.ParseAll(args[++i]);
+                    break;
                 default: rest.Add(args[i]); break;
             }
         }
-        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, HostArguments = rest };
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest };
     }
 
     /// <summary>Sets the process-wide selections the options ask for.</summary>
