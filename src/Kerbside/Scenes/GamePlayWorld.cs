@@ -14,7 +14,7 @@ internal static class GamePlayWorld
         graphics.Skybox = Sky;
         graphics.FogEnabled = true;
         graphics.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        graphics.FogDensity = 0.0032f;
+        graphics.FogDensity = 0.004f;
         graphics.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
         var sun = scene.Create("Sun");
         sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.95f, 0f);

@@ -154,14 +154,18 @@ public sealed class CockpitTests : GamePlayTest
         Host.RunSeconds(1.1f);
         Assert.True(Shown(Manager.Ui));
         var yaw = Bus.Transform.EulerAngles.Y;
+        var start = Bus.Transform.Position;
         Host.Input.Hold(Key.W);
         Host.RunSeconds(3f);
-        Host.Input.Hold(Key.D);
-        Host.RunSeconds(2f);
+        var speed = Engine.Vehicles.ActivePlayerVehicle!.SpeedKmh;
+        Assert.True(speed > 10f, $"speed {speed} km/h");
+        Assert.True(Vector3.Dot(Bus.Transform.Position - start, Bus.Transform.Forward) > 5f);
+        Host.Input.Hold(Key.A);
+        Host.RunSeconds(1f);
         Host.Input.Release(Key.W);
-        Host.Input.Release(Key.D);
-        Assert.True(Engine.Vehicles.ActivePlayerVehicle!.SpeedKmh > 5f);
-        Assert.True(MathF.Abs(EulerMath.Wrap(Bus.Transform.EulerAngles.Y - yaw)) > 5f);
+        Host.Input.Release(Key.A);
+        var turned = (Bus.Transform.EulerAngles.Y - yaw + 540f) % 360f - 180f;
+        Assert.True(turned < -3f, $"turned {turned} degrees");
 
         Host.Input.Hold(Key.Escape);
         Host.Step();
