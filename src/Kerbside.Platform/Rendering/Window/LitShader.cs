@@ -9,7 +9,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCos = new Vector4[ShaderSources.MaxLights];
-    private readonly int _viewPos, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
+    private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
         _lightDirCos, _emissionColor, _emissionOn, _unlit, _texScale, _shadowOn, _lightViewProj;
     private Material? _lastMaterial;
     private int _lastVersion = -1;
@@ -20,6 +20,7 @@ internal sealed unsafe class LitShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
         Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Raylib.GetShaderLocation(Shader, "shadowMap");
         _viewPos = Loc("viewPos");
+        _fadeEnd = Loc("fadeEnd");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
         _ambient = Loc("ambient");
@@ -42,8 +43,9 @@ internal sealed unsafe class LitShader : IDisposable
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>Values shared by every draw of one view.</summary>
-    public void SetView(Vector3 eye, Graphics g, List<Light> lights, bool shadowOn, in Matrix4x4 lightViewProj)
+    public void SetView(Vector3 eye, float far, Graphics g, List<Light> lights, bool shadowOn, in Matrix4x4 lightViewProj)
     {
+        Raylib.SetShaderValue(Shader, _fadeEnd, far, ShaderUniformDataType.Float);
         var s = g.Settings;
         var sun = g.ActiveSun;
         var sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, -0.2f));

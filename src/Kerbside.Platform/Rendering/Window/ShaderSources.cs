@@ -52,6 +52,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float fadeEnd;
         uniform int shadowOn;
         uniform int lightCount;
         uniform vec4 lightPosRange[8];
@@ -94,6 +95,8 @@ internal static class ShaderSources
             if (emissionOn != 0) color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
             float dist = length(viewPos - fragPosition);
             float f = exp(-pow(fogDensity * dist, 2.0));
+            // Whatever the fog density, surfaces melt into the fog before the draw distance cuts them off.
+            f = min(f, 1.0 - smoothstep(fadeEnd * 0.7, fadeEnd, dist));
             finalColor = vec4(mix(fogColor, color, f), base.a);
         }
         """;

@@ -45,7 +45,7 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _sunDir, sun != null ? Vector3.Normalize(sun.Transform.Forward) : -Vector3.UnitY, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, sun != null ? LitShader.Rgb(sun.Color) * MathF.Min(sun.Intensity, 1.5f) : Vector3.Zero, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, LitShader.Rgb(s.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogAmount, s.FogEnabled ? Math.Clamp(s.FogDensity * 150f, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _fogAmount, s.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);

@@ -125,7 +125,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         g.CollectVisible(cam, aspect, _opaque, _transparent);
         g.CollectLights(eye, g.Quality.MaxLights, _lights);
         var lit = _lit!;
-        lit.SetView(eye, g, _lights, shadowOn, lightViewProj);
+        lit.SetView(eye, far, g, _lights, shadowOn, lightViewProj);
         foreach (var r in _opaque) DrawRenderer(r, shadowOn);
         _sky!.Draw(cam, aspect, g, _cache!);
         if (_transparent.Count > 0)
