@@ -89,6 +89,14 @@ public sealed partial class Gamemanger : CockpitControls
 
     protected override void CallMusic2Placement() => CallAds.instance?.music2Whitebutton();
 
+    protected override void OnEngineTurnedOver()
+    {
+        base.OnEngineTurnedOver();
+        // Keys drive the bus on the desktop even without the on-screen pedals, so it is held until now.
+        var controller = At(Players, Vehicle)?.GetComponent<VehicleController>();
+        if (controller != null) controller.Enabled = true;
+    }
+
     /// <summary>The level start.</summary>
     protected override void OnStart()
     {
@@ -106,6 +114,9 @@ public sealed partial class Gamemanger : CockpitControls
 
         var bus = At(Players, Vehicle);
         Hide(bus);
+        // The bus waits for the engine start: until then the keys must not drive it.
+        var controller = bus?.GetComponent<VehicleController>();
+        if (controller != null) controller.Enabled = false;
         foreach (var level in Levels) Hide(level);
         Show(At(Levels, Level));
         PlaceOnStart(bus, At(StartPos, Level));

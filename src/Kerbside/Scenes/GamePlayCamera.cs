@@ -9,8 +9,12 @@ internal static class GamePlayCamera
     public static void Build(Scene scene, Gamemanger manager)
     {
         var rig = scene.Create("DriveCamera");
+        // It follows the chosen bus, also while that bus waits for its engine start with its controller held.
+        var chosen = Kerbside.FrontEnd.VehicleSelectionN._index;
+        var bus = chosen >= 0 && chosen < manager.Players.Length ? manager.Players[chosen]?.GetComponent<VehicleController>() : null;
         rig.AddComponent<ChaseCamera>(c =>
         {
+            c.Target = bus;
             c.Distance = 16f;
             c.Height = 6.5f;
             c.LookHeight = 2.2f;

@@ -145,9 +145,15 @@ public sealed class CockpitTests : GamePlayTest
     }
 
     [Fact]
-    public void The_keyboard_drives_and_steers_the_bus_once_the_engine_is_started()
+    public void The_keyboard_drives_and_steers_the_bus_only_once_the_engine_is_started()
     {
         StartLevel(1);
+        var parked = Bus.Transform.Position;
+        Host.Input.Hold(Key.W);
+        Host.RunSeconds(2f);
+        Host.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(parked, Bus.Transform.Position) < 0.3f);
+
         Host.Input.Hold(Key.I);
         Host.Step();
         Host.Input.Release(Key.I);
