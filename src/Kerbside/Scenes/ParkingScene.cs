@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.City;
 using Kerbside.Content;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
@@ -68,6 +69,8 @@ public static partial class ParkingScene
         manager.wiper3 = chosen.Wipers[2];
         manager.wiper4 = chosen.Wipers[3];
         Audio(managerObject, manager);
+        managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
+        managerObject.AddComponent<PauseKey>(k => k.Manager = manager);
         Ui(scene, manager, buses, level);
     }
 
@@ -228,6 +231,7 @@ public static partial class ParkingScene
         manager.music2 = Source("music2", sounds.DrivingMusic2, loop: true, volume: 0.6f);
         manager.click = Source("click", sounds.ButtonClick);
         manager.reverse = Source("reverse", sounds.ReverseBeeper, loop: true, volume: 0.7f);
+        manager.reverse.Object.AddComponent<ReverseSound>(r => r.Source = manager.reverse);
         manager.victorysong = Source("victorysong", sounds.Victory, playOnEnable: true);
         manager.victorysong.Enabled = false;
         manager.horn1 = Source("horn1", sounds.Horn1);

@@ -13,7 +13,7 @@ public static partial class ParkingScene
     private static readonly Color White = new(0.93f, 0.94f, 0.96f);
     private static readonly Color Lit = Color.FromHex("#2ECC71");
     private static readonly Color Clear = new(0f, 0f, 0f, 0f);
-    private static readonly Vector2 Small = new(120, 96);
+    private static readonly Vector2 Small = new(104, 90);
 
     /// <summary>The driving screen, its cockpit row, the hit counter and every panel of the level.</summary>
     private static void Ui(Scene scene, Gamemangermode2 manager, BusParts[] buses, int level)
@@ -91,19 +91,19 @@ public static partial class ParkingScene
     /// <summary>The cockpit row along the top edge: each white button with its green twin drawn over it.</summary>
     private static void CockpitRow(SceneObject ui, Gamemangermode2 m)
     {
-        var x = 40f;
+        var x = 24f;
         (SceneObject White, SceneObject Green) Pair(string whiteName, string greenName, string label, string onOp, string offOp)
         {
             var w = Cockpit(ui, whiteName, label, x, White, m, onOp);
             var g = Cockpit(ui, greenName, label, x, Lit, m, offOp);
             g.SetActive(false);
-            x += Small.X + 12f;
+            x += Small.X + 8f;
             return (w, g);
         }
         SceneObject Single(string name, string label, string op)
         {
             var o = Cockpit(ui, name, label, x, White, m, op);
-            x += Small.X + 12f;
+            x += Small.X + 8f;
             return o;
         }
         (m.seatbeltwhite, m.seatbeltgreen) = Pair("seatbeltwhite", "seatbeltgreen", "BELT", nameof(m.seatbeltredbutton), nameof(m.seatbeltgreenbutton));
@@ -127,7 +127,7 @@ public static partial class ParkingScene
 
     private static SceneObject Cockpit(SceneObject ui, string name, string label, float x, Color colour, Component target, string op)
     {
-        var b = UIFactory.Button(ui, name, label, Anchor.TopLeft, new Vector2(x, 16), Small, (colour * 0.9f) with { A = 0.92f }, 24f);
+        var b = UIFactory.Button(ui, name, label, Anchor.TopLeft, new Vector2(x, 16), Small, (colour * 0.9f) with { A = 0.92f }, 21f);
         b.CornerRadius = 14f;
         b.OnClick.Bind(target, op);
         if (b.Object.FindChild("Label")?.GetComponent<Text>() is { } t && colour == White) t.Color = Color.FromHex("#1E2A3A");
