@@ -6,7 +6,8 @@ namespace Kerbside.Platform;
 /// Lays out every shown canvas, routes the pointer, touches and keyboard to UI elements and keeps the draw list.
 /// A pointer goes to the topmost element under it that blocks the pointer; if that element is, or sits inside, an
 /// interactable shown selectable, the selectable gets it, otherwise nothing does. Tab and Shift+Tab move a keyboard
-/// selection, the arrows move it to the nearest element that way (or step a slider), Enter acts on it.
+/// selection, the arrows move it to the nearest element that way (or step a slider), Enter acts on it; a gamepad's
+/// pad and south button do the same.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -233,13 +234,19 @@ public sealed class UISystem : EngineSystem
         if (_selected != null && (!_selected.CanAct || !_selected.IsDrawn)) Select(null);
         var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
         if (input.WasPressed(Key.Tab)) { Cycle(shift ? -1 : 1); return; }
-        // Arrows and Enter belong to the text field while it is edited, and to driving when nothing is selected.
-        if (_selected == null || _focused != null) return;
-        if (input.WasPressed(Key.Enter)) { _selected.Submit(); return; }
-        if (input.WasPressed(Key.Left)) MoveOrStep(new Vector2(-1, 0), -1);
-        else if (input.WasPressed(Key.Right)) MoveOrStep(new Vector2(1, 0), 1);
-        else if (input.WasPressed(Key.Up)) Move(new Vector2(0, -1));
-        else if (input.WasPressed(Key.Down)) Move(new Vector2(0, 1));
+        // Arrows and Enter belong to the text field while it is edited, and to driving when nothing is selected;
+        // on a gamepad the pad's up or down starts choosing.
+        if (_focused != null) return;
+        if (_selected == null)
+        {
+            if (input.WasPressed(GamepadButton.DpadDown) || input.WasPressed(GamepadButton.DpadUp)) Cycle(1);
+            return;
+        }
+        if (input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.South)) { _selected.Submit(); return; }
+        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft)) MoveOrStep(new Vector2(-1, 0), -1);
+        else if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight)) MoveOrStep(new Vector2(1, 0), 1);
+        else if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp)) Move(new Vector2(0, -1));
+        else if (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DpadDown)) Move(new Vector2(0, 1));
     }
 
     private void CollectNavigable()

@@ -187,6 +187,26 @@ public class ButtonTests
         Assert.Equal(new[] { "Horn", "LevelS(3)" }, ops.Calls);
     }
 
+    [Fact]
+    public void A_gamepad_chooses_with_its_pad_and_presses_with_its_south_button()
+    {
+        var (test, ops) = Menu();
+        using var _ = test;
+        var pad = test.Host.Input.State;
+        void Tap(GamepadButton b)
+        {
+            pad.GamepadButtons[(int)b] = true;
+            test.Step();
+            pad.GamepadButtons[(int)b] = false;
+            test.Step();
+        }
+        Tap(GamepadButton.South); // nothing chosen: the south button belongs to the game
+        Tap(GamepadButton.DpadDown);
+        Tap(GamepadButton.DpadRight);
+        Tap(GamepadButton.South);
+        Assert.Equal(new[] { "Horn" }, ops.Calls);
+    }
+
     [Theory]
     [InlineData("Horn", null, "OperationRecorder.Horn()")]
     [InlineData("LevelS", 2, "OperationRecorder.LevelS(2)")]
