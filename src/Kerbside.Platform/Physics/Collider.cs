@@ -44,6 +44,7 @@ public abstract class Collider : Component
     /// <summary>The collider's pose relative to its body when the shape was built, to notice local moves.</summary>
     internal Vector3 BuiltRelativePosition { get; set; }
     internal Quaternion BuiltRelativeRotation { get; set; } = Quaternion.Identity;
+    internal Vector3 BuiltScale { get; set; }
     internal int SeenVersion { get; set; } = -1;
 
     /// <summary>The primitive at the origin, with the object's world scale applied.</summary>

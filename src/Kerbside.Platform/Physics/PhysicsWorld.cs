@@ -207,8 +207,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void PushStatic(Collider c)
     {
-        // Moved under a rigid body's object, the collider now belongs to that body.
-        if (FindBody(c) != null)
+        // Moved under a rigid body's object, the collider now belongs to that body; scaled, it needs a new shape.
+        if (FindBody(c) != null || c.Transform.LossyScale != c.BuiltScale)
         {
             c.ShapeDirty = true;
             _structureDirty = true;
@@ -308,20 +308,23 @@ public sealed class PhysicsWorld : EngineSystem
         _landings.Clear();
     }
 
-    /// <summary>A collider on a child object that the game moved relative to its body needs its shape rebuilt.</summary>
+    /// <summary>A collider that the game moved relative to its body, or scaled, needs its shape rebuilt.</summary>
     private void CheckChildColliders()
     {
         foreach (var c in _colliders)
         {
             var rb = c.Attachment;
-            if (rb == null || c.Object == rb.Object || c.Transform.Version == c.SeenVersion) continue;
+            if (rb == null || c.Transform.Version == c.SeenVersion) continue;
             c.SeenVersion = c.Transform.Version;
-            RelativePose(c, rb, out var pos, out var rot);
-            if (Vector3.DistanceSquared(pos, c.BuiltRelativePosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rot, c.BuiltRelativeRotation)) < 0.999999f)
+            var changed = c.Transform.LossyScale != c.BuiltScale;
+            if (!changed && c.Object != rb.Object)
             {
-                c.ShapeDirty = true;
-                _structureDirty = true;
+                RelativePose(c, rb, out var pos, out var rot);
+                changed = Vector3.DistanceSquared(pos, c.BuiltRelativePosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rot, c.BuiltRelativeRotation)) < 0.999999f;
             }
+            if (!changed) continue;
+            c.ShapeDirty = true;
+            _structureDirty = true;
         }
     }
 
@@ -393,6 +396,7 @@ public sealed class PhysicsWorld : EngineSystem
     private void AttachShape(Collider c, Rigidbody? rb)
     {
         var scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
         var primitive = c.CreatePrimitive(scale);
         if (rb != null)
         {

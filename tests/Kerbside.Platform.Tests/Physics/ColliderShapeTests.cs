@@ -59,4 +59,23 @@ public class ColliderShapeTests
         Assert.True(test.Engine.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
         Assert.Equal(3f, hit.Point.Y, 2);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scaling_a_collider_object_at_run_time_reshapes_it(bool onBody)
+    {
+        SceneObject? shape = null;
+        using var test = new TestHost(scene =>
+        {
+            shape = scene.Create("Shape");
+            shape.AddComponent<BoxCollider>();
+            if (onBody) shape.AddComponent<Rigidbody>(r => { r.IsKinematic = true; });
+        });
+        test.Step();
+        shape!.Transform.LocalScale = new Vector3(1, 4, 1);
+        test.Step();
+        Assert.True(test.Engine.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal(2f, hit.Point.Y, 2);
+    }
 }
