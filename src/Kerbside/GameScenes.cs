@@ -17,5 +17,6 @@ public static class GameScenes
         engine.Scenes.Register(Scenes.ParkingScene.Name, Scenes.ParkingScene.Build);
         engine.Scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
         engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        engine.Scenes.Register(Scenes.CityPreviewScene.Name, Scenes.CityPreviewScene.Build);
     }
 }

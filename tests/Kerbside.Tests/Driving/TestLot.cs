@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Content;
 using Kerbside.Driving;
 using Kerbside.Platform;
 
@@ -14,14 +15,12 @@ internal static class TestLot
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, 1f, size));
     }
 
-    /// <summary>A bus fitted with the vehicle kit and an autopilot, standing at a pose.</summary>
+    /// <summary>The game's bus, driven by an autopilot, standing at a pose.</summary>
     public static Autopilot Bus(Scene scene, Vector3 position, float yaw)
     {
-        var bus = scene.Create("Bus");
-        bus.Tag = "Player";
+        var bus = BusModel.Build(scene, "Bus", 0).Root;
         bus.Transform.Position = position + Vector3.UnitY * 0.05f;
         bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        BusRig.Build(bus);
         return bus.AddComponent<Autopilot>();
     }
 

@@ -9,7 +9,7 @@ internal static class DistrictMaterials
 
     public static readonly Material Pavement = new("CityPavement")
     {
-        MainTexture = ProceduralTextures.Speckle("CityPavementTex", new Color(0.78f, 0.77f, 0.74f), 0.12f, 21, 6f),
+        MainTexture = ProceduralTextures.Speckle("CityPavementTex", new Color(0.64f, 0.63f, 0.61f), 0.12f, 21, 6f),
     };
 
     public static readonly Material Grass = new("CityGrass")

@@ -96,6 +96,30 @@ internal sealed class DistrictPlan
         return false;
     }
 
+    /// <summary>Shrinks a lot to its largest part outside every station plot; false when too little is left.</summary>
+    private bool ClearOfStations(ref float x0, ref float x1, ref float z0, ref float z1)
+    {
+        const float least = 9f;
+        foreach (var p in StationPlots)
+        {
+            if (!(x0 < p.Y && x1 > p.X && z0 < p.W && z1 > p.Z)) continue;
+            // The four parts of the lot beside the plot: west, east, south and north of it.
+            var best = 0f;
+            var pick = (x0, x1, z0, z1);
+            foreach (var c in new[] { (x0, p.X - 1f, z0, z1), (p.Y + 1f, x1, z0, z1), (x0, x1, z0, p.Z - 1f), (x0, x1, p.W + 1f, z1) })
+            {
+                var w = c.Item2 - c.Item1;
+                var d = c.Item4 - c.Item3;
+                if (w < least || d < least || w * d <= best) continue;
+                best = w * d;
+                pick = c;
+            }
+            if (best <= 0f) return false;
+            (x0, x1, z0, z1) = pick;
+        }
+        return !InStationPlot(x0, x1, z0, z1);
+    }
+
     private void PlaceBuildings(CityBlock block, Random rng, int columns, int rows, bool tall = false, bool skipNearCorner = false)
     {
         var inset = CityGrid.PavementWidth;
@@ -112,7 +136,7 @@ internal sealed class DistrictPlan
             var lx1 = x0 + (c + 1) * w - 1f;
             var lz0 = z0 + r * d + 1f;
             var lz1 = z0 + (r + 1) * d - 1f;
-            if (InStationPlot(lx0, lx1, lz0, lz1)) continue;
+            if (!ClearOfStations(ref lx0, ref lx1, ref lz0, ref lz1)) continue;
             // Taller towards the middle of the district, low houses towards its edge.
             var scale = Math.Clamp(1.4f - centreDistance / 400f, 0.5f, 1.3f);
             var height = (9f + (float)rng.NextDouble() * 30f) * scale;

@@ -11,7 +11,6 @@ internal static class Landmarks
 {
     private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Mesh Column = Primitives.Cylinder(1f, 1f, 16);
-    private static readonly Mesh Ring = Primitives.Frustum(1f, 1.12f, 1f, 28);
     private static readonly Mesh Roof = Primitives.Cone(1f, 1f, 4);
     private static readonly Mesh Ball = Primitives.Sphere(1f, 8, 14);
 
@@ -58,7 +57,7 @@ internal static class Landmarks
         var sign = chunks.For(DistrictMaterials.DepotSign, c);
         var s = c + new Vector3(0f, h + 2.6f, d / 2f + 0.4f);
         Faces.Quad(sign, s + new Vector3(12f, -1.8f, 0f), s + new Vector3(-12f, -1.8f, 0f), s + new Vector3(-12f, 1.8f, 0f), s + new Vector3(12f, 1.8f, 0f),
-            Vector3.UnitZ, new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f), Color.White);
+            Vector3.UnitZ, new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 0f), Color.White);
         Box(b, s - new Vector3(0f, 0f, 0.25f), new Vector3(24.4f, 3.8f, 0.4f), trim);
     }
 
@@ -130,26 +129,39 @@ internal static class Landmarks
         colliders.Add((c + Vector3.UnitY * 60f, new Vector3(5f, 110f, 5f)));
     }
 
-    /// <summary>An oval stadium: stepped stands in team colours round a green pitch, floodlights at the corners.</summary>
+    /// <summary>An oval stadium: two tiers of stands in team colours round a green pitch, floodlights at the corners.</summary>
     private static void Stadium(ChunkedMeshes chunks, CityBlock block, List<(Vector3, Vector3)> colliders)
     {
         var y = CityGrid.PavementHeight;
         var c = new Vector3(block.CentreX, y, block.CentreZ);
         var b = chunks.For(DistrictMaterials.Props, c);
-        float rx = block.Width / 2f - 6f, rz = block.Depth / 2f - 9f;
-        var colours = new[] { Color.FromHex("#2E6FD0"), Color.FromHex("#F2F2F2"), Color.FromHex("#2E6FD0"), Color.FromHex("#F4C430") };
-        for (var k = 0; k < 4; k++)
+        float rx = block.Width / 2f - 10f, rz = block.Depth / 2f - 12f;
+        var blue = Color.FromHex("#2E6FD0");
+        var white = Color.FromHex("#F2F2F2");
+        const int segments = 28;
+        for (var k = 0; k < segments; k++)
         {
-            var s = 1f - k * 0.07f;
-            b.Add(Ring, Matrix4x4.CreateScale(rx * s, 4f, rz * s) * Matrix4x4.CreateTranslation(c + Vector3.UnitY * (2f + k * 4f)), colours[k]);
+            var a = k * 2f * MathF.PI / segments;
+            var next = (k + 1) * 2f * MathF.PI / segments;
+            var mid = (a + next) / 2f;
+            var dir = new Vector3(MathF.Sin(mid) * rx, 0f, MathF.Cos(mid) * rz);
+            var outward = Vector3.Normalize(new Vector3(MathF.Sin(mid) / rx, 0f, MathF.Cos(mid) / rz));
+            var p0 = new Vector3(MathF.Sin(a) * rx, 0f, MathF.Cos(a) * rz);
+            var p1 = new Vector3(MathF.Sin(next) * rx, 0f, MathF.Cos(next) * rz);
+            var length = Vector3.Distance(p0, p1) + 0.6f;
+            var turn = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z));
+            var colour = k % 2 == 0 ? blue : white;
+            b.Add(Unit, Matrix4x4.CreateScale(length, 6f, 5f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 2.5f + Vector3.UnitY * 3f), colour);
+            b.Add(Unit, Matrix4x4.CreateScale(length * 1.1f, 12f, 4f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 7f + Vector3.UnitY * 6f), k % 2 == 0 ? white : blue);
         }
-        chunks.For(DistrictMaterials.Grass, c).Add(Column, Matrix4x4.CreateScale(rx * 0.7f, 0.3f, rz * 0.7f) * Matrix4x4.CreateTranslation(c + Vector3.UnitY * 0.3f), Color.White);
+        chunks.For(DistrictMaterials.Grass, c).Add(Column, Matrix4x4.CreateScale(rx, 0.2f, rz) * Matrix4x4.CreateTranslation(c + Vector3.UnitY * 0.1f), Color.White);
+        Box(b, c + Vector3.UnitY * 0.22f, new Vector3(0.3f, 0.02f, rz * 1.6f), Color.White);
         for (var k = 0; k < 4; k++)
         {
-            var corner = c + new Vector3((k % 2 == 0 ? -1 : 1) * rx * 0.8f, 0f, (k < 2 ? -1 : 1) * rz * 0.8f);
+            var corner = c + new Vector3((k % 2 == 0 ? -1 : 1) * (rx + 6f), 0f, (k < 2 ? -1 : 1) * (rz + 6f)) * 0.85f;
             b.Add(Column, Matrix4x4.CreateScale(0.4f, 26f, 0.4f) * Matrix4x4.CreateTranslation(corner + Vector3.UnitY * 13f), Color.FromHex("#555A60"));
             chunks.For(DistrictMaterials.Lamps, corner).Add(Unit, Matrix4x4.CreateScale(3f, 1.6f, 0.6f) * Matrix4x4.CreateTranslation(corner + Vector3.UnitY * 26.5f), new Color(1f, 1f, 0.9f));
         }
-        colliders.Add((c + Vector3.UnitY * 9f, new Vector3(rx * 2.2f, 18f, rz * 2.2f)));
+        colliders.Add((c + Vector3.UnitY * 6f, new Vector3(2f * rx + 18f, 12f, 2f * rz + 18f)));
     }
 }

@@ -2,32 +2,33 @@ using System.Collections;
 using Kerbside.City.Layout;
 using Kerbside.Platform;
 
-namespace Kerbside.Tests.Driving;
+namespace Kerbside.Driving;
 
 /// <summary>
-/// Plays what each station's sequence does to the bus's pose and body, with short waits: lined up on the stop
-/// pose, turned about at stop 2 and at the repair garage, hidden away for the wash and let out at its exit, a flat
-/// tyre and a hold at the burst. It records the stations entered, once each, in order.
+/// Rehearses a route without its station content: plays what each station's sequence does to the bus's pose and
+/// body, with short waits (lined up on the stop pose, turned about at stop 2 and at the repair garage, hidden away
+/// for the wash and let out at its exit, a flat tyre and a hold at the burst), and records the stations entered,
+/// once each, in order, and anything the bus ran into. For the route preview and the drive-through checks.
 /// </summary>
-internal sealed class StationStandIn : Component
+public sealed class StationStandIn : Component
 {
-    public readonly List<string> Entered = new();
-    public readonly List<string> Collisions = new();
-    public CityLevel Level = null!;
+    public List<string> Entered { get; } = new();
+    public List<string> Collisions { get; } = new();
+    public CityLevel? Level { get; set; }
 
     private VehicleController Vehicle => GetComponent<VehicleController>()!;
     private Rigidbody Body => GetComponent<Rigidbody>()!;
 
-    protected internal override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
-        var station = Level.Station(other.Object.Tag);
+        var station = Level?.Station(other.Object.Tag);
         if (station == null || Entered.Contains(station.Tag)) return;
         Entered.Add(station.Tag);
         other.Object.SetActive(false);
         StartRoutine(Play(station));
     }
 
-    protected internal override void OnCollided(Collision collision) => Collisions.Add(collision.Other.Name);
+    protected override void OnCollided(Collision collision) => Collisions.Add(collision.Other.Name);
 
     private IEnumerator Play(CityStation station)
     {

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Kerbside.City.Layout;
+using Kerbside.Content;
+using Kerbside.Driving;
+using Kerbside.FrontEnd;
+using Kerbside.Guidance;
+using Kerbside.Platform;
+
+namespace Kerbside.Scenes;
+
+/// <summary>
+/// A look at the district: the chosen level's route drawn over it (lane line, trigger volumes, guide arrows) with
+/// the bus driving it by itself, every level's stations marked with tall posts, and a camera that changes its
+/// view every second (overview, chase, cab, low flight, map).
+/// </summary>
+internal static class CityPreviewScene
+{
+    public const string Name = "CityPreview";
+
+    private static readonly Color[] LevelColours =
+    {
+        Color.FromHex("#FF3B30"), Color.FromHex("#FF9500"), Color.FromHex("#AF52DE"), Color.FromHex("#007AFF"), Color.FromHex("#34C759"),
+    };
+
+    private static readonly Mesh[] RouteLines = BuildRouteLines();
+    private static readonly Mesh Post = Primitives.Box(new Vector3(0.8f, 30f, 0.8f));
+    private static readonly Mesh Unit = Primitives.Cube();
+    private static readonly Material Paint = new("CityPreviewPaint", ShaderKind.Unlit) { Color = Color.White };
+    private static readonly Material Sky = BuildSky();
+
+    public static void Build(Scene scene)
+    {
+        var settings = scene.Engine.Graphics.Settings;
+        settings.Skybox = Sky;
+        settings.FogEnabled = true;
+        settings.FogColor = new Color(0.74f, 0.82f, 0.9f);
+        settings.FogDensity = 0.0009f;
+        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
+        var sun = scene.Create("Sun");
+        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.95f, 0f);
+        settings.Sun = sun.AddComponent<Light>(l =>
+        {
+            l.Kind = LightKind.Directional;
+            l.Color = new Color(1f, 0.96f, 0.88f);
+            l.Intensity = 1.1f;
+        });
+
+        var world = scene.Create("World");
+        CityDistrict.Build(scene, world);
+
+        var n = Math.Clamp(LevelSelection.LevelNo, 0, CityLevelTable.Levels.Count - 1);
+        var level = CityLevelTable.Levels[n];
+        var overlay = scene.Create("RouteOverlay");
+        for (var i = 0; i < CityLevelTable.Levels.Count; i++)
+        {
+            var line = overlay.CreateChild("Route" + i);
+            var mesh = RouteLines[i];
+            line.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = Paint; r.CastShadows = false; });
+            foreach (var s in CityLevelTable.Levels[i].Stations)
+            {
+                var post = overlay.CreateChild("Post_" + s.Tag);
+                post.Transform.Position = s.PropPose.Position + Vector3.UnitY * 15f;
+                var colour = LevelColours[i];
+                post.AddComponent<MeshRenderer>(r => { r.Mesh = Post; r.Material = Paint.Clone("Post" + s.Tag); r.Material.Color = colour; });
+            }
+        }
+        GuideArrows.Build(overlay, "FirstArrows", level.FirstArrows);
+        GuideArrows.Build(overlay, "SecondArrows", level.SecondArrows);
+        var triggers = new List<SceneObject>();
+        foreach (var s in level.Stations)
+        {
+            var trigger = overlay.CreateChild("Trigger_" + s.Tag);
+            trigger.Tag = s.Tag;
+            trigger.Transform.SetPositionAndRotation(s.TriggerCentre, s.TriggerRotation);
+            trigger.AddComponent<BoxCollider>(c => { c.Size = s.TriggerSize; c.IsTrigger = true; });
+            var box = trigger.CreateChild("Volume");
+            box.Transform.LocalScale = new Vector3(s.TriggerSize.X, 0.2f, s.TriggerSize.Z);
+            box.Transform.LocalPosition = new Vector3(0f, -1.85f, 0f);
+            box.AddComponent<MeshRenderer>(r => { r.Mesh = Unit; r.Material = Paint; r.CastShadows = false; });
+            triggers.Add(trigger);
+        }
+
+        var bus = BusModel.Build(scene, "Bus", 0).Root;
+        bus.Transform.SetPositionAndRotation(level.StartPos.Position + Vector3.UnitY * 0.05f, level.StartPos.Rotation);
+        bus.AddComponent<StationStandIn>(c => c.Level = level);
+        var pilot = bus.AddComponent<Autopilot>();
+        pilot.SetRoute(level.Waypoints, level.WaypointSpeeds);
+
+        var canvas = UIFactory.Canvas(scene, "Canvas");
+        var marker = DirectionMarker.Build(canvas);
+        marker.Vehicle = bus.Transform;
+        canvas.AddComponent<CityPreviewGuide>(g =>
+        {
+            g.Marker = marker;
+            g.Triggers = triggers.ToArray();
+        });
+
+        var camera = scene.Create("PreviewCamera");
+        camera.AddComponent<Camera>(c => { c.FarClip = 1400f; c.FieldOfView = 60f; });
+        camera.AddComponent<CityPreviewCamera>(c => c.Bus = bus.Transform);
+    }
+
+    private static Mesh[] BuildRouteLines()
+    {
+        var meshes = new Mesh[CityLevelTable.Levels.Count];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            var b = new MeshBuilder();
+            var points = CityLevelTable.Levels[i].Waypoints;
+            for (var k = 1; k < points.Count; k++)
+            {
+                var a = points[k - 1];
+                var c = points[k];
+                var d = c - a;
+                var len = d.Length();
+                if (len < 0.01f) continue;
+                var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+                b.Add(Primitives.Box(new Vector3(0.7f, 0.12f, len + 0.7f)), (a + c) / 2f + Vector3.UnitY * 0.1f, rotation, LevelColours[i]);
+            }
+            meshes[i] = b.Build("PreviewRoute" + i);
+        }
+        return meshes;
+    }
+
+    private static Material BuildSky()
+    {
+        var sky = new Material("PreviewSky", ShaderKind.Sky);
+        var clear = ProceduralTextures.Sky("PreviewClearSky", new Color(0.22f, 0.46f, 0.86f), new Color(0.76f, 0.85f, 0.95f), new Color(0.38f, 0.4f, 0.38f), 0.3f, 4);
+        sky.SetTexture(Material.Skybox1Property, clear);
+        sky.SetTexture(Material.Skybox2Property, clear);
+        return sky;
+    }
+}
