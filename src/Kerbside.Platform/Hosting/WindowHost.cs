@@ -53,6 +53,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Builds the scene and runs frames until the window closes, the game quits or --frames is reached.</summary>
     public int Run(string scene)
     {
+        if (_options.ListScenes)
+        {
+            for (var i = 0; i < Engine.Scenes.Count; i++) Console.WriteLine("scene: " + Engine.Scenes.NameOf(i));
+            return 0;
+        }
         if (!Engine.Scenes.IsRegistered(scene))
         {
             Engine.Log.Error($"Scene '{scene}' is not registered.");

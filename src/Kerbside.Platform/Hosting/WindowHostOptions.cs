@@ -4,7 +4,7 @@ namespace Kerbside.Platform;
 
 /// <summary>
 /// What the command line asks of the window: --scene NAME, --frames N, --screenshot PATH, --width W, --height H,
-/// --fullscreen, --quality 0..2 (and --data-dir PATH, read by <see cref="DataDirectory"/>).
+/// --fullscreen, --quality 0..2, --list-scenes (and --data-dir PATH, read by <see cref="DataDirectory"/>).
 /// </summary>
 public sealed record WindowHostOptions
 {
@@ -18,9 +18,11 @@ public sealed record WindowHostOptions
     public bool Fullscreen { get; init; }
     /// <summary>A quality level to start at, overriding the stored choice.</summary>
     public int? Quality { get; init; }
+    /// <summary>Print the registered scenes, one "scene: NAME" line each, and close.</summary>
+    public bool ListScenes { get; init; }
 
     public const string Usage =
-        "usage: Kerbside [--scene NAME] [--frames N] [--screenshot PATH] [--width W] [--height H] [--fullscreen] [--quality 0-2] [--data-dir PATH]";
+        "usage: Kerbside [--scene NAME] [--frames N] [--screenshot PATH] [--width W] [--height H] [--fullscreen] [--quality 0-2] [--list-scenes] [--data-dir PATH]";
 
     /// <summary>Reads the options; an unknown option or a bad value throws with a message for the player.</summary>
     public static WindowHostOptions Parse(IReadOnlyList<string> args)
@@ -50,6 +52,7 @@ public sealed record WindowHostOptions
                 "--height" => o with { Height = Number(240, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Number(0, 2) },
+                "--list-scenes" => o with { ListScenes = true },
                 "--data-dir" => Skip(o, Value()),
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };

@@ -10,12 +10,12 @@ public class WindowHostOptionsTests
         var o = WindowHostOptions.Parse(new[]
         {
             "--scene", "Sandbox", "--frames", "60", "--screenshot", "shots/a.png", "--width", "1600", "--height", "900",
-            "--fullscreen", "--quality", "2", "--data-dir", "/tmp/elsewhere",
+            "--fullscreen", "--quality", "2", "--list-scenes", "--data-dir", "/tmp/elsewhere",
         });
         Assert.Equal("Sandbox", o.Scene);
         Assert.Equal(60, o.Frames);
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
-        Assert.Equal((1600, 900, true, 2), (o.Width, o.Height, o.Fullscreen, o.Quality));
+        Assert.Equal((1600, 900, true, 2, true), (o.Width, o.Height, o.Fullscreen, o.Quality, o.ListScenes));
 
         var plain = WindowHostOptions.Parse(Array.Empty<string>());
         Assert.Equal((1280, 720, false), (plain.Width, plain.Height, plain.Fullscreen));

@@ -8,38 +8,65 @@ public class WindowSmokeTests
     [WindowFact]
     public void The_game_window_draws_the_sandbox_and_saves_a_screenshot_that_is_not_one_flat_colour()
     {
+        using var work = new WorkFolder();
+        var shot = Path.Combine(work.Path, "sandbox.png");
+        var output = RunGame(work.Path, "--scene", "Sandbox", "--frames", "60", "--screenshot", shot);
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
+        var (distinct, spread) = Measure(shot);
+        Assert.True(distinct > 200, $"only {distinct} colours: the picture is nearly flat");
+        Assert.True(spread > 0.1f, $"brightness spread {spread:0.000}: the picture is nearly flat");
+        Assert.Contains("Screenshot saved", output);
+    }
+
+    [WindowFact]
+    public void Every_registered_scene_runs_in_the_window_and_leaves_a_screenshot()
+    {
+        using var work = new WorkFolder();
+        var scenes = new List<string>();
+        foreach (var line in RunGame(work.Path, "--list-scenes").Split('\n'))
+            if (line.StartsWith("scene: ", StringComparison.Ordinal)) scenes.Add(line["scene: ".Length..].Trim());
+        Assert.Contains("Sandbox", scenes);
+        foreach (var scene in scenes)
+        {
+            var shot = Path.Combine(work.Path, scene + ".png");
+            var output = RunGame(work.Path, "--scene", scene, "--frames", "30", "--screenshot", shot);
+            Assert.True(File.Exists(shot), $"{scene}: no screenshot\n{output}");
+        }
+    }
+
+    /// <summary>Runs the game under a virtual display and returns what it printed; fails on a non-zero exit.</summary>
+    private static string RunGame(string dataDir, params string[] options)
+    {
         var xvfb = Xvfb.Path ?? throw new InvalidOperationException("CI must provide xvfb-run (.ci/run installs it).");
         var root = RepositoryRoot();
-        var work = Path.Combine(Path.GetTempPath(), "kerbside-window-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(work, "sandbox.png");
-        try
+        var (file, args) = GameCommand(root);
+        var info = new ProcessStartInfo(xvfb)
         {
-            var (file, args) = GameCommand(root);
-            var info = new ProcessStartInfo(xvfb)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = root,
-            };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) info.ArgumentList.Add(a);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            foreach (var a in new[] { "--scene", "Sandbox", "--frames", "60", "--screenshot", shot, "--data-dir", work }) info.ArgumentList.Add(a);
-            using var p = Process.Start(info)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(180_000), "the window run did not finish in 3 minutes");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + stdout.Result);
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = root,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in options) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(180_000), $"{string.Join(' ', options)}: the window run did not finish in 3 minutes");
+        Assert.True(p.ExitCode == 0, $"{string.Join(' ', options)}: exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        return stdout.Result;
+    }
 
-            var (distinct, spread) = Measure(shot);
-            Assert.True(distinct > 200, $"only {distinct} colours: the picture is nearly flat");
-            Assert.True(spread > 0.1f, $"brightness spread {spread:0.000}: the picture is nearly flat");
-            Assert.Contains("Screenshot saved", stdout.Result);
-        }
-        finally
+    private sealed class WorkFolder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kerbside-window-" + Guid.NewGuid().ToString("N"));
+
+        public void Dispose()
         {
-            try { Directory.Delete(work, true); } catch (IOException) { }
+            try { Directory.Delete(Path, true); } catch (IOException) { }
         }
     }
 
