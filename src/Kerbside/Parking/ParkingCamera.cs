@@ -6,7 +6,7 @@ namespace Kerbside.Parking;
 /// <summary>
 /// The parking camera: a high chase view that shows the bus's corners and what is around it, and a top view
 /// straight down with the bus pointing up the screen; C (or the gamepad's North button, or the camera button)
-/// switches between them.
+/// switches between them. While the bus backs up, the chase view swings round to look the way it goes.
 /// </summary>
 public sealed class ParkingCamera : Component
 {
@@ -21,6 +21,8 @@ public sealed class ParkingCamera : Component
     public float Stiffness = 4f;
 
     private bool _placed;
+    private Vector3 _look = Vector3.UnitZ;
+    private VehicleController? _vehicle;
 
     public void ToggleView()
     {
@@ -38,6 +40,14 @@ public sealed class ParkingCamera : Component
         var flat = Target.Forward with { Y = 0f };
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var follow = _placed ? 1f - MathF.Exp(-Stiffness * Clock.DeltaTime) : 1f;
+        if (_vehicle == null || _vehicle.Object.Transform != Target) _vehicle = Target.Object.GetComponent<VehicleController>();
+        var backing = _vehicle != null && _vehicle.SpeedKmh < -1.5f;
+        var wanted = backing ? -flat : flat;
+        // Swing about the vertical, so that even a half turn goes round rather than through the bus.
+        var turn = _placed ? 1f - MathF.Exp(-1.5f * Clock.DeltaTime) : 1f;
+        var angle = MathF.Atan2(_look.X * wanted.Z - _look.Z * wanted.X, Vector3.Dot(_look, wanted));
+        if (MathF.Abs(angle) > MathF.PI - 1e-3f) angle = MathF.PI - 1e-3f;
+        _look = Vector3.Normalize(Vector3.Transform(_look, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * turn)) with { Y = 0f });
         var focus = Target.Position;
         if (Current == View.Top)
         {
@@ -50,9 +60,9 @@ public sealed class ParkingCamera : Component
         }
         else
         {
-            var desired = focus - flat * ChaseDistance + Vector3.UnitY * ChaseHeight;
+            var desired = focus - _look * ChaseDistance + Vector3.UnitY * ChaseHeight;
             Transform.Position = Vector3.Lerp(Transform.Position, desired, follow);
-            Transform.LookAt(focus + flat * 3f + Vector3.UnitY * 1f);
+            Transform.LookAt(focus + _look * 3f + Vector3.UnitY * 1f);
         }
         _placed = true;
     }

@@ -137,7 +137,8 @@ public static partial class ParkingScene
         place.Transform.Position = table.EntryCentre;
         place.AddComponent<BoxCollider>(c => { c.Size = table.EntrySize; c.IsTrigger = true; });
 
-        var arrow = group.CreateChild("L" + (n + 1) + "arrow");
+        // The arrow hangs under the place, so that it goes when the place is reached.
+        var arrow = place.CreateChild("L" + (n + 1) + "arrow");
         arrow.Transform.Position = table.Arrow;
         arrow.CreateChild("Shape").AddComponent<MeshRenderer>(r => { r.Mesh = ParkingLook.ArrowMesh; r.Material = ParkingLook.ArrowGlow; });
         arrow.FindChild("Shape")!.AddComponent<GuideArrowBob>();
@@ -145,13 +146,14 @@ public static partial class ParkingScene
 
         for (var i = 0; i < table.Props.Length; i++) Prop(group, table.Props[i], i);
 
+        // Two flags at the bay's mouth, inside its lines.
         var done = group.CreateChild("LevelDone" + (n + 1));
         done.Transform.Position = table.Bay.Position;
+        done.Transform.Rotation = table.Bay.Rotation;
         for (var i = 0; i < 2; i++)
         {
             var flag = done.CreateChild("Flag" + i);
-            flag.Transform.LocalPosition = new Vector3(i == 0 ? -3f : 3f, 0f, 0f);
-            flag.Transform.Rotation = table.Bay.Rotation;
+            flag.Transform.LocalPosition = new Vector3(i == 0 ? -2.05f : 2.05f, 0f, -ParkingLevelTable.BayLength / 2f + 0.4f);
             flag.AddComponent<MeshRenderer>(r => { r.Mesh = FlagMesh; r.Material = ParkingLook.Tinted; });
         }
         done.SetActive(false);
