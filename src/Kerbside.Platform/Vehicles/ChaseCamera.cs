@@ -9,6 +9,7 @@ namespace Kerbside.Platform;
 /// </summary>
 public sealed class ChaseCamera : Component
 {
+    private const float WallMargin = 0.4f;
     private bool _placed;
 
     /// <summary>The vehicle to follow; when null, the vehicle kit's active player vehicle.</summary>
@@ -36,6 +37,18 @@ public sealed class ChaseCamera : Component
 
     protected internal override void OnShown() => _placed = false;
 
+    /// <summary>Pulls the view in front of a wall or building that stands between it and the vehicle.</summary>
+    private Vector3 KeepInView(Vector3 look, Vector3 wanted, VehicleController target)
+    {
+        var away = wanted - look;
+        var distance = away.Length();
+        if (distance < 0.5f) return wanted;
+        var body = target.Body?.Body;
+        if (!Engine.Physics.CastRay(look, away, distance, PhysicsWorld.AllLayers, false, body, out var hit)) return wanted;
+        if (hit.Rigidbody is { IsKinematic: false }) return wanted; // loose props are no walls
+        return look + away / distance * MathF.Max(hit.Distance - WallMargin, 0.5f);
+    }
+
     protected internal override void OnFrame()
     {
         var input = Engine.Input;
@@ -56,8 +69,9 @@ public sealed class ChaseCamera : Component
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var desired = vehicle.Position - flat * Distance + Vector3.UnitY * Height;
         var follow = _placed ? 1f - MathF.Exp(-Stiffness * Clock.DeltaTime) : 1f;
-        Transform.Position = Vector3.Lerp(Transform.Position, desired, follow);
-        Transform.LookAt(vehicle.Position + Vector3.UnitY * LookHeight);
+        var look = vehicle.Position + Vector3.UnitY * LookHeight;
+        Transform.Position = KeepInView(look, Vector3.Lerp(Transform.Position, desired, follow), target);
+        Transform.LookAt(look);
         _placed = true;
     }
 }

@@ -29,4 +29,19 @@ public class ChaseCameraTests
         Assert.InRange(seat.Z, 5f, 7f);
         Assert.True(Vector3.Dot(bus.Forward, camera.Transform.Forward) > 0.999f, "facing where the bus goes");
     }
+
+    [Fact]
+    public void A_wall_behind_the_bus_pulls_the_chase_view_in_front_of_it()
+    {
+        using var track = new BusTrack(settleSeconds: 0.5f);
+        var wall = track.Test.Scene.Create("Wall");
+        wall.Transform.Position = new Vector3(0, 5, -11);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(30, 10, 1));
+        var camera = track.Test.Scene.Create("Camera").AddComponent<ChaseCamera>();
+        track.Run(1f);
+        var z = camera.Transform.Position.Z;
+        Assert.InRange(z, -10.5f, -7f); // short of the wall's face at -10.5, yet behind the bus
+        var towardsBus = Vector3.Normalize(track.Transform.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(towardsBus, camera.Transform.Forward) > 0.9f);
+    }
 }
