@@ -8,7 +8,8 @@ namespace Kerbside.Driving;
 /// would: it follows the lane by pure pursuit from the rear axle, slows for bends and stations, and brakes to a
 /// stop at the last point. While a station sequence holds the bus (strong drag, kinematic body, controller
 /// switched off or engine stopped) it lets go of the pedals and waits; when released it finds its place on the
-/// route again, also after the bus has been moved or turned about.
+/// route again, also after the bus has been moved or turned about. Segments marked reverse are driven backwards
+/// with the rear axle on the line; it stops at each change of direction first.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -20,6 +21,7 @@ public sealed class Autopilot : Component
     private VehicleController? _vehicle;
     private int _segment;
     private bool _wasHeld;
+    private bool _trackedAtEnd;
 
     /// <summary>Top speed on straight road, m/s.</summary>
     public float CruiseSpeed { get; set; } = 11f;
@@ -54,12 +56,13 @@ public sealed class Autopilot : Component
     /// <summary>Raised once when the last point is reached.</summary>
     public event Action? ArrivedAtEnd;
 
-    /// <summary>Starts driving a new route from its nearest segment ahead.</summary>
-    public void SetRoute(IReadOnlyList<Vector3> points, IReadOnlyList<float>? speeds = null)
+    /// <summary>Starts driving a new route from its nearest segment ahead; reverse flags are per segment.</summary>
+    public void SetRoute(IReadOnlyList<Vector3> points, IReadOnlyList<float>? speeds = null, IReadOnlyList<bool>? reverse = null)
     {
-        _path = new RoutePath(points, speeds, CruiseSpeed);
+        _path = new RoutePath(points, speeds, CruiseSpeed, reverse);
         _segment = 0;
         Arrived = false;
+        _trackedAtEnd = false;
         _wasHeld = true;
     }
 
@@ -76,7 +79,7 @@ public sealed class Autopilot : Component
         if (body == null) return;
 
         var origin = Ground(Transform.Position);
-        if (!Arrived && Vector2.Distance(origin, path[path.Count - 1]) <= ArriveDistance && _segment >= path.Count - 3)
+        if (!Arrived && _segment >= path.Count - 3 && (Vector2.Distance(origin, path[path.Count - 1]) <= ArriveDistance || _trackedAtEnd))
         {
             Arrived = true;
             ArrivedAtEnd?.Invoke();
@@ -89,7 +92,10 @@ public sealed class Autopilot : Component
             _wasHeld |= Waiting;
             // Off the accelerator; the brake only while still rolling, as the kit takes a brake pedal at a
             // standstill as a wish to reverse.
-            vehicle.SetExternalDrive(0f, speed > (vehicle.EngineRunning ? 0.8f : 0.05f) ? 1f : 0f, 0f);
+            // Rolling backwards in reverse gear, the accelerator is the brake (and near a standstill it would
+            // select forward gear, so it is let go there).
+            if (speed < -0.6f && vehicle.EngineRunning) vehicle.SetExternalDrive(1f, 0f, 0f);
+            else vehicle.SetExternalDrive(0f, speed > (vehicle.EngineRunning ? 0.8f : 0.05f) ? 1f : 0f, 0f);
             TargetSpeed = 0f;
             return;
         }
@@ -106,23 +112,36 @@ public sealed class Autopilot : Component
 
         var t = Advance(path, tracked, out var off);
         OffRoute = off;
+        var reverse = path.IsReverse(_segment);
+        var travel = reverse ? -forward : forward;
+        var moving = reverse ? -speed : speed;
 
-        var lookAhead = Math.Clamp(speed + 1.5f, 3.5f, 14f);
+        var lookAhead = Math.Clamp(moving + 1.5f, 3.5f, 14f);
         var target = path.PointAhead(_segment, t, lookAhead);
-        var steer = SteerTowards(vehicle, tracked, forward, target, speed);
+        var steer = SteerTowards(vehicle, tracked, forward, travel, target, moving);
 
         var remaining = (1f - Math.Clamp(t, 0f, 1f)) * path.SegmentLength(_segment);
         var next = path.SpeedAt(_segment + 1);
         TargetSpeed = MathF.Min(CruiseSpeed, MathF.Sqrt(next * next + 2f * RoutePath.Deceleration * remaining));
+        // Creep on to the end and to a change of direction rather than stopping short of them.
         if (_segment + 1 == path.Count - 1) TargetSpeed = MathF.Max(TargetSpeed, 1.5f);
+        else if (path.IsCusp(_segment + 1)) TargetSpeed = MathF.Max(TargetSpeed, 0.8f);
 
-        var error = TargetSpeed - speed;
-        var throttle = error > 0f ? Math.Clamp(error * 0.6f, 0f, 1f) : 0f;
-        var brake = error < -0.6f && speed > 0.8f ? Math.Clamp(-error * 0.35f, 0f, 1f) : 0f;
-        vehicle.SetExternalDrive(throttle, brake, steer);
+        // Ahead or astern, the kit swaps the pedals in reverse gear: the brake pedal drives, the accelerator brakes.
+        var error = TargetSpeed - moving;
+        var push = error > 0f ? Math.Clamp(error * 0.6f, 0f, 1f) : 0f;
+        var hold = error < -0.6f && moving > 0.8f ? Math.Clamp(-error * 0.35f, 0f, 1f) : 0f;
+        if (reverse && speed > 0.3f) vehicle.SetExternalDrive(0f, 1f, steer);
+        else if (reverse) vehicle.SetExternalDrive(hold, push, steer);
+        else if (speed < -0.3f) vehicle.SetExternalDrive(1f, 0f, steer);
+        else vehicle.SetExternalDrive(push, hold, steer);
     }
 
-    private float SteerTowards(VehicleController vehicle, Vector2 from, Vector2 forward, Vector2 target, float speed)
+    /// <summary>
+    /// Pure pursuit from the rear axle. Backwards the same wheel angle bends the path the other way, and the
+    /// bearing is taken to the side of the way of travel, so the one formula serves both.
+    /// </summary>
+    private float SteerTowards(VehicleController vehicle, Vector2 from, Vector2 forward, Vector2 travel, Vector2 target, float speed)
     {
         var to = target - from;
         var distance = to.Length();
@@ -130,7 +149,7 @@ public sealed class Autopilot : Component
         to /= distance;
         var right = new Vector2(forward.Y, -forward.X);
         var sinAlpha = Vector2.Dot(to, right);
-        if (Vector2.Dot(to, forward) < 0f) sinAlpha = sinAlpha < 0f ? -1f : 1f;
+        if (Vector2.Dot(to, travel) < 0f) sinAlpha = sinAlpha < 0f ? -1f : 1f;
         var curvature = 2f * sinAlpha / distance;
         var wheelDegrees = MathF.Atan(curvature * Wheelbase) * 180f / MathF.PI;
         return Math.Clamp(wheelDegrees / LockAngle(vehicle, speed), -1f, 1f);
@@ -148,11 +167,16 @@ public sealed class Autopilot : Component
     private float Advance(RoutePath path, Vector2 p, out float off)
     {
         var t = path.Project(_segment, p, out off);
-        while (t > 1f && _segment < path.Count - 2)
+        while (_segment < path.Count - 2)
         {
+            var cusp = path.IsCusp(_segment + 1);
+            // At a change of direction move on only once the bus has all but stopped on the point.
+            if (cusp ? t < 0.97f && Vector2.Distance(p, path[_segment + 1]) > 0.6f : t <= 1f) break;
             _segment++;
             t = path.Project(_segment, p, out off);
+            if (cusp) break;
         }
+        _trackedAtEnd = _segment == path.Count - 2 && t >= 1f;
         return t;
     }
 
@@ -165,7 +189,8 @@ public sealed class Autopilot : Component
         for (var s = _segment; s < path.Count - 1 && along < ReacquireWindow; s++)
         {
             path.Project(s, p, out var d);
-            var score = d + (Vector2.Dot(path.Direction(s), forward) < 0.2f ? 1000f : 0f);
+            var travel = path.IsReverse(s) ? -forward : forward;
+            var score = d + (Vector2.Dot(path.Direction(s), travel) < 0.2f ? 1000f : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -4,7 +4,8 @@ namespace Kerbside.Driving;
 
 /// <summary>
 /// A polyline on the ground with a speed for every point: the speed asked for there, lowered on bends so that a
-/// bus takes them gently, and lowered ahead of every slow point so that there is room to brake.
+/// bus takes them gently, and lowered ahead of every slow point so that there is room to brake. Segments may be
+/// marked to be driven in reverse; where the direction of travel changes (a cusp) the speed is zero.
 /// </summary>
 public sealed class RoutePath
 {
@@ -14,12 +15,16 @@ public sealed class RoutePath
     private readonly Vector2[] _points;
     private readonly float[] _lengths;
     private readonly float[] _speeds;
+    private readonly bool[] _reverse;
 
-    public RoutePath(IReadOnlyList<Vector3> points, IReadOnlyList<float>? speeds, float cruiseSpeed)
+    public RoutePath(IReadOnlyList<Vector3> points, IReadOnlyList<float>? speeds, float cruiseSpeed, IReadOnlyList<bool>? reverse = null)
     {
         if (points.Count < 2) throw new ArgumentException("A route needs at least two points.", nameof(points));
         if (speeds != null && speeds.Count != points.Count) throw new ArgumentException("One speed per point.", nameof(speeds));
+        if (reverse != null && reverse.Count != points.Count - 1) throw new ArgumentException("One reverse flag per segment.", nameof(reverse));
         var n = points.Count;
+        _reverse = new bool[n - 1];
+        for (var i = 0; i < n - 1; i++) _reverse[i] = reverse?[i] ?? false;
         _points = new Vector2[n];
         for (var i = 0; i < n; i++) _points[i] = new Vector2(points[i].X, points[i].Z);
         _lengths = new float[n - 1];
@@ -28,7 +33,7 @@ public sealed class RoutePath
         _speeds = new float[n];
         for (var i = 0; i < n; i++) _speeds[i] = MathF.Min(cruiseSpeed, speeds?[i] ?? cruiseSpeed);
         _speeds[n - 1] = 0f;
-        for (var i = 1; i < n - 1; i++) _speeds[i] = MathF.Min(_speeds[i], BendSpeed(i));
+        for (var i = 1; i < n - 1; i++) _speeds[i] = IsCusp(i) ? 0f : MathF.Min(_speeds[i], BendSpeed(i));
         for (var i = n - 2; i >= 0; i--)
             _speeds[i] = MathF.Min(_speeds[i], MathF.Sqrt(_speeds[i + 1] * _speeds[i + 1] + 2f * Deceleration * _lengths[i]));
     }
@@ -38,6 +43,12 @@ public sealed class RoutePath
     public Vector2 this[int index] => _points[index];
 
     public float SegmentLength(int segment) => _lengths[segment];
+
+    /// <summary>Whether a segment is driven backwards.</summary>
+    public bool IsReverse(int segment) => _reverse[segment];
+
+    /// <summary>Whether the direction of travel changes at an inner point.</summary>
+    public bool IsCusp(int index) => index > 0 && index < _reverse.Length && _reverse[index - 1] != _reverse[index];
 
     /// <summary>The speed planned at a point, m/s.</summary>
     public float SpeedAt(int index) => _speeds[index];
@@ -63,6 +74,8 @@ public sealed class RoutePath
         {
             if (remaining <= _lengths[s]) return _points[s] + Direction(s) * remaining;
             remaining -= _lengths[s];
+            // Past a cusp the path runs the other way: aim on along this segment's line instead.
+            if (IsCusp(s + 1)) return _points[s + 1] + Direction(s) * remaining;
         }
         var last = _lengths.Length - 1;
         return _points[^1] + Direction(last) * remaining;

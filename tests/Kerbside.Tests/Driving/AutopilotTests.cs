@@ -124,4 +124,43 @@ public class AutopilotTests : GameTest
         Assert.True(Host.RunUntil(() => _pilot.Arrived, 60f));
         Assert.True(_pilot.Transform.Position.Z < -35f);
     }
+
+    [Fact]
+    public void It_pulls_past_a_bay_stops_and_backs_into_it_rear_axle_on_the_line()
+    {
+        // Forward along the street, then astern round a right-hand bend into a bay on the west side.
+        var points = new List<Vector3> { Vector3.Zero, new(0f, 0f, 30f), new(0f, 0f, 22f) };
+        for (var k = 1; k <= 9; k++)
+        {
+            var a = k * MathF.PI / 18f;
+            points.Add(new Vector3(-9f + 9f * MathF.Cos(a), 0f, 22f - 9f * MathF.Sin(a)));
+        }
+        points.Add(new Vector3(-20f, 0f, 13f));
+        var reverse = new List<bool> { false };
+        for (var i = 1; i < points.Count - 1; i++) reverse.Add(true);
+        _pilot = TestLot.Bus(Engine.Scenes.Active!, Vector3.Zero, 0f);
+        _pilot.CruiseSpeed = 3f;
+        Host.RunSeconds(1f);
+        _pilot.SetRoute(points, null, reverse);
+
+        var path = new RoutePath(points, null, 3f, reverse);
+        float slowest = 0f, worst = 0f;
+        var arrived = Host.RunUntil(() =>
+        {
+            var rear = _pilot.Transform.Position + _pilot.Transform.Forward * _pilot.TrackingOffset;
+            if (_pilot.Transform.Position.Z > 5f) worst = MathF.Max(worst, path.DistanceTo(new Vector2(rear.X, rear.Z)));
+            slowest = MathF.Min(slowest, _pilot.Vehicle!.SpeedKmh);
+            return _pilot.Arrived;
+        }, 90f);
+        Host.RunSeconds(2f);
+
+        Assert.True(arrived);
+        Assert.True(slowest < -3f, $"it went astern ({slowest:F1} km/h)");
+        Assert.InRange(worst, 0f, 1.5f);
+        var end = _pilot.Transform.Position + _pilot.Transform.Forward * _pilot.TrackingOffset;
+        Assert.InRange(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(-20f, 13f)), 0f, 1.5f);
+        var heading = MathF.Atan2(_pilot.Transform.Forward.X, _pilot.Transform.Forward.Z) * 180f / MathF.PI;
+        Assert.InRange(heading, 80f, 100f);
+        Assert.InRange(_pilot.Vehicle!.SpeedKmh, -0.5f, 0.5f);
+    }
 }
