@@ -33,7 +33,7 @@ public static partial class BusModel
     private static readonly Mesh WheelMesh = BuildWheel();
     private static readonly Mesh WiperMesh = Primitives.Box(new Vector3(0.04f, 0.62f, 0.03f), "Wiper");
     private static readonly Mesh BeamMesh = Primitives.Frustum(0.18f, 1.6f, 9f, 10, "Beam");
-    private static readonly Mesh SteeringWheelMesh = Primitives.Frustum(0.22f, 0.2f, 0.05f, 10, "SteeringWheel");
+    private static readonly Mesh SteeringWheelMesh = BuildSteeringWheel();
 
     private static readonly Material Glass = new("BusGlass") { Color = new Color(0.12f, 0.18f, 0.24f, 0.45f), Transparent = true };
     private static readonly Material TrimMaterial = new("BusTrim") { Color = Color.White };
@@ -137,6 +137,23 @@ public static partial class BusModel
         // A spoke bar makes the turning visible.
         Primitives.AddBox(b, Vector3.Zero, new Vector3(0.56f, 0.39f, 0.08f), Color.FromHex("#6E737A"));
         return b.Build("BusWheel");
+    }
+
+    /// <summary>A rim of short bars round the column (axis Y) with one spoke: the road shows through it.</summary>
+    private static Mesh BuildSteeringWheel()
+    {
+        const int segments = 14;
+        const float radius = 0.21f;
+        var b = new MeshBuilder();
+        var bar = Primitives.Box(new Vector3(2f * MathF.PI * radius / segments + 0.01f, 0.035f, 0.035f));
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var at = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
+            b.Add(bar, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a - MathF.PI / 2f));
+        }
+        Primitives.AddBox(b, new Vector3(0, 0, -radius / 2f), new Vector3(0.03f, 0.03f, radius), null);
+        return b.Build("SteeringWheel");
     }
 
     private static Mesh BuildLamps()

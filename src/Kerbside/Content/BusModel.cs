@@ -139,7 +139,7 @@ public static partial class BusModel
         for (var i = 0; i < 4; i++)
         {
             var pivot = root.CreateChild("Wiper" + (i + 1));
-            pivot.Transform.LocalPosition = new Vector3(xs[i], 1.12f, Front + 0.06f);
+            pivot.Transform.LocalPosition = new Vector3(xs[i], 1.2f, Front + 0.06f);
             pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f * 0.92f);
             var blade = pivot.CreateChild("Blade");
             blade.Transform.LocalPosition = new Vector3(0, 0.31f, 0);
@@ -240,7 +240,7 @@ public static partial class BusModel
     private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle)
     {
         var seat = new Vector3(-0.6f, 1.3f, Front - 1.35f);
-        var wheelCentre = new Vector3(-0.6f, 1.85f, Front - 0.7f);
+        var wheelCentre = new Vector3(-0.6f, 1.72f, Front - 0.65f);
         var steering = root.CreateChild("SteeringWheel");
         steering.Transform.LocalPosition = wheelCentre;
         steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.5f);

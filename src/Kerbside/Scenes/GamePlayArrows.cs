@@ -7,6 +7,8 @@ namespace Kerbside.Scenes;
 internal static class GamePlayArrows
 {
     private static readonly Mesh Chevron = BuildChevron();
+    /// <summary>Raised clear of the bus's roof, so the arrows never fill the driver's view as the bus passes under them.</summary>
+    private static readonly Vector3 AboveTheRoof = new(0f, 2.2f, 0f);
     private static readonly Material Glow = BuildGlow();
 
     /// <summary>An arrow group (hidden) with one chevron at each pose.</summary>
@@ -16,7 +18,7 @@ internal static class GamePlayArrows
         for (var i = 0; i < poses.Count; i++)
         {
             var mount = group.CreateChild("Chevron" + i);
-            mount.Transform.SetPositionAndRotation(poses[i].Position, poses[i].Rotation);
+            mount.Transform.SetPositionAndRotation(poses[i].Position + AboveTheRoof, poses[i].Rotation);
             var chevron = mount.CreateChild("Mesh");
             chevron.AddComponent<MeshRenderer>(r => { r.Mesh = Chevron; r.Material = Glow; r.CastShadows = false; });
             mount.AddComponent<AnimationController>(a => a.AddTrack(new PulseTrack(chevron, 0.08f, 0.35f, 0.7f)));

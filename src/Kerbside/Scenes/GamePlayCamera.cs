@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.City;
 using Kerbside.Platform;
 
@@ -18,6 +19,8 @@ internal static class GamePlayCamera
             c.Distance = 16f;
             c.Height = 6.5f;
             c.LookHeight = 2.2f;
+            // At the driver's eyes: the wheel, the hands on it and the wipers' sweep are in view.
+            c.CockpitOffset = new Vector3(-0.6f, 2.05f, 5.0f);
         });
         rig.AddComponent<Camera>(c =>
         {
