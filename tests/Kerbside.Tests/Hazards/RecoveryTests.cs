@@ -79,3 +79,28 @@ public sealed class RecoveryTests : GameTest
         Assert.InRange(Vector3.Distance(marker.Transform.Position, new Vector3(0f, 6f, -7f)), 0f, 0.01f);
     }
 }
+
+public sealed class ResetButtonTests : Kerbside.Tests.Parking.ParkingSceneTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_reset_button_brings_the_bus_back_in_front_of_the_level_start_and_it_lands_on_its_wheels(int level)
+    {
+        StartDriving(level);
+        // Tip the bus over somewhere away from the start.
+        BusBody.Position = Bus.Transform.Position + new Vector3(0f, 1.5f, 0f) - Bus.Transform.Forward * 8f;
+        BusBody.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Bus.Transform.Rotation;
+        Host.RunSeconds(1f);
+
+        Assert.True(Host.Press("ResetButton"));
+        Host.Step();
+        var start = Manager.StartPos[level].Transform;
+        var target = start.Position + start.Forward * 7f;
+        Assert.InRange(Vector3.Distance(Bus.Transform.Position, target + Vector3.UnitY * 6f), 0f, 0.01f);
+
+        Host.RunSeconds(4f);
+        Assert.True(Vector3.Dot(Bus.Transform.Up, Vector3.UnitY) > 0.97f, "upright");
+        Assert.InRange(Bus.Transform.Position.Y, -0.2f, 0.6f);
+    }
+}
