@@ -6,6 +6,13 @@ namespace Kerbside.Platform;
 /// <summary>Builds the prize calendar's panel: a row of day tiles, the claim and advertisement buttons, a status line.</summary>
 public static class DailyRewardsPanel
 {
+    private static readonly Lazy<Texture> DueFrame = new(() =>
+    {
+        var t = TexturePainter.Blank("DailyDueFrame", 100, 125);
+        TexturePainter.RoundedFrame(t, Vector2.Zero, new Vector2(100, 125), 10, 6, Color.FromHex("#FFC93C"));
+        return t;
+    });
+
     private static readonly Color TileColor = Color.FromHex("#2B3A67");
     private static readonly Color DueColor = Color.FromHex("#FFC93C");
     private static readonly Color ClaimColor = Color.FromHex("#2FB36B");
@@ -23,25 +30,24 @@ public static class DailyRewardsPanel
         {
             var x = -rowWidth / 2 + tileW / 2 + i * (tileW + gap);
             var tile = UIFactory.Panel(root, "Day" + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Center,
-                new Vector2(x, -40), new Vector2(tileW, tileH), TileColor);
-            var glow = UIFactory.Image(tile.Object, "Glow", Anchor.Center, Vector2.Zero, new Vector2(tileW + 4, tileH + 4), DueColor.WithAlpha(0.35f));
-            glow.CornerRadius = 20;
+                new Vector2(x, -110), new Vector2(tileW, tileH), TileColor);
+            UIFactory.Image(tile.Object, "Glow", Anchor.Center, Vector2.Zero, new Vector2(tileW, tileH), Color.White, DueFrame.Value);
             UIFactory.Text(tile.Object, "DayLabel", "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top,
                 new Vector2(0, 14), new Vector2(tileW - 16, 44), 34);
             UIFactory.Image(tile.Object, "Coin", Anchor.Center, new Vector2(0, 0), new Vector2(96, 96), Color.White, IconPictures.Coin);
             UIFactory.Text(tile.Object, "Amount", prizes[i].ToString(CultureInfo.InvariantCulture), Anchor.Bottom,
                 new Vector2(0, -14), new Vector2(tileW - 16, 48), 40, TextAlign.Center, DueColor);
-            var mark = UIFactory.Image(tile.Object, "Mark", Anchor.Center, Vector2.Zero, new Vector2(tileW, tileH), new Color(0.1f, 0.55f, 0.3f, 0.78f), IconPictures.Tick);
-            mark.PreserveAspect = true;
+            var mark = UIFactory.Image(tile.Object, "Mark", Anchor.Center, Vector2.Zero, new Vector2(tileW, tileH), new Color(0.05f, 0.3f, 0.16f, 0.72f));
             mark.CornerRadius = 18;
-            var padlock = UIFactory.Image(tile.Object, "Lock", Anchor.Center, Vector2.Zero, new Vector2(tileW, tileH), new Color(0.04f, 0.05f, 0.08f, 0.62f), IconPictures.Padlock);
-            padlock.PreserveAspect = true;
-            padlock.CornerRadius = 18;
+            UIFactory.Image(mark.Object, "Tick", Anchor.Center, Vector2.Zero, new Vector2(120, 120), Color.White, IconPictures.Tick);
+            var cover = UIFactory.Image(tile.Object, "Lock", Anchor.Center, Vector2.Zero, new Vector2(tileW, tileH), new Color(0.03f, 0.04f, 0.07f, 0.6f));
+            cover.CornerRadius = 18;
+            UIFactory.Image(cover.Object, "Padlock", Anchor.TopRight, new Vector2(-10, 62), new Vector2(52, 52), Color.White, IconPictures.Padlock);
             tiles[i] = tile.Object;
         }
-        var status = UIFactory.Text(root, "DailyStatus", "", Anchor.Center, new Vector2(0, 130), new Vector2(900, 50), 36);
-        var claim = UIFactory.Button(root, "ClaimPrize", "CLAIM", Anchor.Center, new Vector2(-220, 230), new Vector2(380, 110), ClaimColor, 48);
-        var advert = UIFactory.Button(root, "ClaimWithAdvert", "WATCH AD", Anchor.Center, new Vector2(220, 230), new Vector2(380, 110), AdvertColor, 44);
+        var status = UIFactory.Text(root, "DailyStatus", "", Anchor.Center, new Vector2(0, 60), new Vector2(900, 50), 36);
+        var claim = UIFactory.Button(root, "ClaimPrize", "CLAIM", Anchor.Center, new Vector2(-220, 160), new Vector2(380, 110), ClaimColor, 48);
+        var advert = UIFactory.Button(root, "ClaimWithAdvert", "WATCH AD", Anchor.Center, new Vector2(220, 160), new Vector2(380, 110), AdvertColor, 44);
         var rewards = root.AddComponent<DailyRewards>(r =>
         {
             r.Prizes = prizes;

@@ -53,6 +53,20 @@ public static class TexturePainter
         });
     }
 
+    /// <summary>The outline of a box with rounded corners, of a thickness, inside the box.</summary>
+    public static void RoundedFrame(Texture t, Vector2 min, Vector2 size, float radius, float thickness, Color c)
+    {
+        var half = size / 2 - new Vector2(thickness / 2);
+        var centre = min + size / 2;
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        Shape(t, min - Vector2.One, min + size + Vector2.One, c, p =>
+        {
+            var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
+            var box = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+            return MathF.Abs(box) - thickness / 2;
+        });
+    }
+
     /// <summary>A thick line with round ends.</summary>
     public static void Line(Texture t, Vector2 a, Vector2 b, float thickness, Color c)
     {

@@ -13,6 +13,11 @@ public class Set_Profile : Component
     public new Text? Name;
     public TextInput? NameinputField;
 
+    // Reading the field builds a new string, so it is read only after the field changed (and once at the start).
+    private bool _fieldChanged = true;
+
+    protected override void OnCreated() => NameinputField?.OnValueChanged.Bind(() => _fieldChanged = true);
+
     protected override void OnStart()
     {
         Engine.App.ScreenSleepTimeout = IAppServices.NeverSleep;
@@ -26,8 +31,10 @@ public class Set_Profile : Component
         Imag();
         Flag();
         if (Name != null) Name.Value = SavedState.PlayerName;
-        // Saved as typed, every frame, so nothing is lost when the player leaves the page without confirming.
-        if (NameinputField != null) SavedState.PlayerName = NameinputField.Text;
+        // Saved as typed, so nothing is lost when the player leaves the page without confirming.
+        if (NameinputField == null || !_fieldChanged) return;
+        _fieldChanged = false;
+        SavedState.PlayerName = NameinputField.Text;
     }
 
     public void MALE() => SetGender(0);

@@ -47,7 +47,7 @@ public static class LevelSelectionPanels
         var loading = MenuTheme.Screen(canvas, "loadingpanel");
         UIFactory.Text(loading, "LoadingTitle", "KERBSIDE", Anchor.Top, new Vector2(0, 200), new Vector2(1600, 220), 180, TextAlign.Center, Color.White);
         UIFactory.Text(loading, "LoadingTip", "Tip: brake early, passengers like a smooth stop.", Anchor.Top, new Vector2(0, 430), new Vector2(1500, 70), 44, TextAlign.Center, MenuTheme.Gold);
-        LoadingBarUi.Add(loading, "LoadingBar", new Vector2(0, -170), LevelChooser.LoadDelaySeconds);
+        LoadingBarUi.Add(loading, "LoadingBar", new Vector2(0, 190), LevelChooser.LoadDelaySeconds);
         loading.SetActive(false);
         lists.City.Loading = loading;
         lists.Parking.Loading = loading;
@@ -83,9 +83,9 @@ public static class LevelSelectionPanels
             var b = UIFactory.Button(screen, prefix + number, "", Anchor.Center, new Vector2(x, 10), new Vector2(size, size + 60), colour);
             b.CornerRadius = 30;
             // The lock is the button's first child; the completion of the level before it removes it.
-            var padlock = UIFactory.Image(b.Object, "Lock", Anchor.Center, Vector2.Zero, new Vector2(size, size + 60), new Color(0.05f, 0.06f, 0.1f, 0.72f), IconPictures.Padlock);
+            var padlock = UIFactory.Image(b.Object, "Lock", Anchor.Center, Vector2.Zero, new Vector2(size, size + 60), new Color(0.05f, 0.06f, 0.1f, 0.55f));
             padlock.CornerRadius = 30;
-            padlock.PreserveAspect = true;
+            UIFactory.Image(padlock.Object, "Padlock", Anchor.Center, new Vector2(0, 20), new Vector2(96, 96), Color.White, IconPictures.Padlock);
             UIFactory.Text(b.Object, "Number", number, Anchor.Top, new Vector2(0, 24), new Vector2(size - 20, 150), 140);
             UIFactory.Text(b.Object, "Label", names[i], Anchor.Bottom, new Vector2(0, -24), new Vector2(size - 20, 110), 40);
             var open = i == 0;

@@ -24,7 +24,7 @@ public static class MainMenuGarage
     {
         public readonly Material Floor = new("GarageFloor") { MainTexture = ProceduralTextures.Checker("GarageTiles", Color.FromHex("#3A3F4B"), Color.FromHex("#30343E"), 8) };
         public readonly Material Wall = new("GarageWall") { MainTexture = ProceduralTextures.Speckle("GarageWallPaint", Color.FromHex("#5B6D8F"), 0.08f) };
-        public readonly Material Turntable = new("Turntable") { Color = Color.FromHex("#8A93A6") };
+        public readonly Material Turntable = new("Turntable") { Color = Color.FromHex("#4A5366") };
         public readonly Material Rim = new("TurntableRim") { Color = Color.FromHex("#FFC93C") };
         public readonly Material Dust = new("Dust", ShaderKind.Unlit) { Color = new Color(0.78f, 0.7f, 0.58f, 0.45f), Transparent = true };
         public readonly Material Lamp = new("GarageLamp", ShaderKind.Unlit) { Color = new Color(1f, 0.97f, 0.88f) };
@@ -102,7 +102,7 @@ public static class MainMenuGarage
         var spot = stage.CreateChild("Spotlight");
         spot.Transform.LocalPosition = new Vector3(0, 12, -6);
         spot.Transform.LookAt(new Vector3(0, 0, 0));
-        spot.AddComponent<Light>(l => { l.Kind = LightKind.Spot; l.Intensity = 1.4f; l.Range = 30; l.SpotAngle = 60; l.Color = new Color(1f, 0.92f, 0.75f); });
+        spot.AddComponent<Light>(l => { l.Kind = LightKind.Spot; l.Intensity = 0.7f; l.Range = 30; l.SpotAngle = 70; l.Color = new Color(1f, 0.92f, 0.75f); });
         var table = stage.CreateChild("TurntableDisc");
         table.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
         table.AddComponent<MeshRenderer>(r => { r.Mesh = TurntableMesh; r.Material = m.Turntable; });

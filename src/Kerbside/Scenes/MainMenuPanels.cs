@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.FrontEnd.Art;
 using Kerbside.Platform;
@@ -24,6 +25,7 @@ public static class MainMenuPanels
         profile.Name = UIFactory.Text(badge.Object, "PlayerName", "", Anchor.TopLeft, new Vector2(180, 22), new Vector2(360, 60), 46, TextAlign.Left, Color.White);
         MenuTheme.Big(badge.Object, "liyerButton", "EDIT PROFILE", Anchor.BottomLeft, new Vector2(180, -20), new Vector2(300, 64), MenuTheme.Calm, menu, nameof(mainmenu.liyer), 32);
 
+        PanelKit.Coins(screen, "MenuCoins", Anchor.TopRight, new Vector2(-90, 30));
         UIFactory.Text(screen, "MenuTitle", "KERBSIDE", Anchor.Left, new Vector2(90, -120), new Vector2(1000, 220), 190, TextAlign.Left, Color.White);
         UIFactory.Text(screen, "MenuSubtitle", "CITY BUS DRIVER", Anchor.Left, new Vector2(100, 40), new Vector2(900, 90), 64, TextAlign.Left, MenuTheme.Gold);
 
@@ -63,12 +65,12 @@ public static class MainMenuPanels
     public static void DailyReward(SceneObject canvas, mainmenu menu)
     {
         var screen = MenuTheme.Screen(canvas, "Rewared1");
-        var card = MenuTheme.TitledCard(screen, "DailyCard", "DAILY REWARD", new Vector2(0, 0), new Vector2(1800, 940));
+        var card = MenuTheme.TitledCard(screen, "DailyCard", "DAILY REWARD", new Vector2(0, 0), new Vector2(1800, 860));
         var rewards = DailyRewardsPanel.Build(card);
         rewards.Object.Transform.LocalPosition = Vector3.Zero;
         screen.AddComponent<DailyRewardLink>(l => l.rewards = rewards);
-        MenuTheme.Big(card, "DailyButton", "BONUS VIDEO", Anchor.Center, new Vector2(-220, 370), new Vector2(380, 100), MenuTheme.Video, menu, nameof(mainmenu.Daily), 40);
-        MenuTheme.Big(card, "RewardnextButton", "CONTINUE", Anchor.Center, new Vector2(220, 370), new Vector2(380, 100), MenuTheme.Go, menu, nameof(mainmenu.Rewardnext), 44);
+        MenuTheme.Big(card, "DailyButton", "BONUS VIDEO", Anchor.Center, new Vector2(-220, 300), new Vector2(380, 100), MenuTheme.Video, menu, nameof(mainmenu.Daily), 40);
+        MenuTheme.Big(card, "RewardnextButton", "CONTINUE", Anchor.Center, new Vector2(220, 300), new Vector2(380, 100), MenuTheme.Go, menu, nameof(mainmenu.Rewardnext), 44);
         MenuTheme.Big(card, "RewaredButton", "X", Anchor.TopRight, new Vector2(-20, 15), new Vector2(80, 80), MenuTheme.Danger, menu, nameof(mainmenu.Rewared), 48);
         menu.Rewared1 = screen;
     }

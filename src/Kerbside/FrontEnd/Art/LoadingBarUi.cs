@@ -8,9 +8,9 @@ public static class LoadingBarUi
 {
     public const float Width = 900f;
 
-    public static SceneObject Add(SceneObject parent, string name, Vector2 fromBottom, float seconds)
+    public static SceneObject Add(SceneObject parent, string name, Vector2 fromCentre, float seconds)
     {
-        var track = UIFactory.Panel(parent, name, Anchor.Bottom, fromBottom, new Vector2(Width + 16, 48), new Color(0, 0, 0, 0.55f));
+        var track = UIFactory.Panel(parent, name, Anchor.Center, fromCentre, new Vector2(Width + 16, 48), new Color(0, 0, 0, 0.55f));
         track.CornerRadius = 24;
         var fill = UIFactory.Image(track.Object, "Fill", Anchor.Left, new Vector2(8, 0), new Vector2(0, 32), MenuTheme.Gold);
         fill.CornerRadius = 16;

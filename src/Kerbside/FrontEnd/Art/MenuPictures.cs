@@ -27,7 +27,7 @@ public static class MenuPictures
         t.FillRect(0, 290, w, 70, Color.FromHex("#2C2F3A"));
         for (var x = 10; x < w; x += 60) t.FillRect(x, 323, 30, 4, Color.FromHex("#F2D16B"));
         t.FillRect(0, 288, w, 4, Color.FromHex("#8A8FA3"));
-        Bus(t, new Vector2(120, 262), 1.0f);
+        Bus(t, new Vector2(120, 226), 1.0f);
         return t;
     }
 
