@@ -33,7 +33,6 @@ public sealed class PhysicsWorld : EngineSystem
     private int _rayMask;
     private bool _rayHitsTriggers;
     private RigidBody? _rayIgnored;
-    private long _stepTicks;
 
     public PhysicsWorld()
     {
@@ -66,8 +65,7 @@ public sealed class PhysicsWorld : EngineSystem
         FinishStep();
         _triggerTracker.Update(_world, _triggers, _entered);
         StepCount++;
-        _stepTicks = Stopwatch.GetTimestamp() - start;
-        LastStepMilliseconds = _stepTicks * 1000.0 / Stopwatch.Frequency;
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     protected internal override void AfterPhysics()
@@ -243,13 +241,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void PrepareStep(float seconds)
     {
-        EnsureStructure();
-        foreach (var rb in _bodies)
-            if (rb.Transform.Version != rb.SyncedVersion) PushPose(rb);
-        foreach (var c in _colliders)
-            if (c.StaticBody != null && c.Transform.Version != c.SeenVersion) PushStatic(c);
-        CheckChildColliders();
-        EnsureStructure();
+        SyncTransforms();
         foreach (var rb in _bodies)
         {
             rb.ApplyDamping();
