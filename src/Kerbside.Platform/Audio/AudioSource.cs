@@ -18,6 +18,14 @@ public sealed class AudioSource : Component
     /// <summary>Speed of playback; 1 is as recorded, 2 an octave higher.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Fades with distance from the listener: full up to <see cref="MinDistance"/>, silent from <see cref="MaxDistance"/>.</summary>
+    public bool Spatial { get; set; }
+    public float MinDistance { get; set; } = 5f;
+    public float MaxDistance { get; set; } = 80f;
+
+    /// <summary>The share of its volume the listener hears, set by the audio system each frame (1 for a flat source).</summary>
+    public float DistanceGain { get; internal set; } = 1f;
+
     /// <summary>0 to 1.</summary>
     public float Volume { get => _volume; set => _volume = Math.Clamp(value, 0f, 1f); }
 
@@ -91,6 +99,7 @@ public sealed class AudioSource : Component
     /// <summary>Adds this source's sound to a mono buffer and moves on by its length; null buffer only moves on.</summary>
     internal void Render(Span<float> mix, int frames, int outputRate, float gain)
     {
+        gain *= DistanceGain;
         if (IsPlaying && Clip != null) RenderMain(mix, frames, outputRate, gain);
         for (var i = 0; i < MaxOneShots; i++)
         {

@@ -19,6 +19,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The listener's volume over every source, 0 to 1.</summary>
     public float ListenerVolume { get => _listenerVolume; set => _listenerVolume = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>Where the player hears from; when null, the main camera.</summary>
+    public Transform? Listener { get; set; }
+
     /// <summary>The global pause: while true nothing sounds and no source moves on.</summary>
     public bool Paused { get; set; }
 
@@ -47,7 +50,26 @@ public sealed class AudioSystem : EngineSystem
         for (var i = 0; i < _sources.Count; i++) _sources[i].Render(buffer, frames, SampleRate, _listenerVolume);
     }
 
-    protected internal override void LateFrame() => Backend.Update(this, Engine.Clock.RealDeltaTime);
+    protected internal override void LateFrame()
+    {
+        UpdateDistances();
+        Backend.Update(this, Engine.Clock.RealDeltaTime);
+    }
+
+    /// <summary>Sets each spatial source's share of its volume from its distance to the listener.</summary>
+    public void UpdateDistances()
+    {
+        var listener = Listener ?? Engine.Graphics.MainCamera?.Transform;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var s = _sources[i];
+            if (!s.Spatial || listener == null) { s.DistanceGain = 1f; continue; }
+            var d = System.Numerics.Vector3.Distance(s.Transform.Position, listener.Position);
+            var span = MathF.Max(0.01f, s.MaxDistance - s.MinDistance);
+            var t = Math.Clamp((d - s.MinDistance) / span, 0f, 1f);
+            s.DistanceGain = (1f - t) * (1f - t);
+        }
+    }
 
     protected internal override void Shutdown() => Backend.Dispose();
 }

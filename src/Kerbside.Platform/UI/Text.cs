@@ -3,7 +3,7 @@ namespace Kerbside.Platform;
 /// <summary>Where text sits inside its rectangle.</summary>
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
 
-/// <summary>A line or block of text; long text wraps at the rectangle's width.</summary>
+/// <summary>A line or block of text; long text wraps at the rectangle's width and shrinks to fit its height.</summary>
 public sealed class Text : UIElement
 {
     public Text() => BlocksPointer = false;
@@ -15,6 +15,8 @@ public sealed class Text : UIElement
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
+    /// <summary>Draws smaller (down to half the size) rather than spill out of the rectangle.</summary>
+    public bool ShrinkToFit { get; set; } = true;
     /// <summary>A soft dark shadow that keeps light text readable over the 3D view.</summary>
     public bool Shadow { get; set; } = true;
 }

@@ -132,4 +132,24 @@ public class AudioSourceTests
         s.Stop();
         Assert.Equal(0, s.OneShotsPlaying);
     }
+
+    [Theory]
+    [InlineData(false, 200f, 1f)]
+    [InlineData(true, 3f, 1f)]
+    [InlineData(true, 42.5f, 0.25f)]
+    [InlineData(true, 80f, 0f)]
+    [InlineData(true, 500f, 0f)]
+    public void A_spatial_source_fades_with_its_distance_from_the_listener(bool spatial, float distance, float heard)
+    {
+        var (test, s) = Source(a => { a.Spatial = spatial; a.MinDistance = 5; a.MaxDistance = 80; });
+        using var _ = test;
+        var ears = test.Scene.Create("Ears");
+        ears.Transform.Position = new System.Numerics.Vector3(0, 0, distance);
+        test.Engine.Audio.Listener = ears.Transform;
+        s.Play();
+        test.Engine.Audio.UpdateDistances();
+        var buffer = new float[4];
+        test.Engine.Audio.Mix(buffer, buffer.Length);
+        Assert.Equal(0.5f * heard, buffer[0], 3);
+    }
 }

@@ -2,36 +2,67 @@ using System.Text;
 
 namespace Kerbside.Platform;
 
-/// <summary>A text split into lines that fit a width, each line kept as null-terminated UTF-8 for drawing.</summary>
+/// <summary>
+/// A text split into lines that fit a width, shrunk when asked until it fits the height too, each line kept as
+/// null-terminated UTF-8 for drawing. Rebuilt only when the text, the box or the size changes.
+/// </summary>
 internal sealed class TextLayout
 {
-    public string Source = "";
-    public float Width;
-    public float Size;
-    public bool Wrap;
+    private const float SmallestShare = 0.5f;
+
+    private string _source = "";
+    private float _width, _height, _requested;
+    private bool _wrap, _fit;
+
     public readonly List<byte[]> Lines = new();
     public readonly List<float> LineWidths = new();
 
-    public bool Matches(string source, float width, float size, bool wrap) =>
-        ReferenceEquals(source, Source) && Width == width && Size == size && Wrap == wrap;
+    /// <summary>The letter size the lines were laid out at (the requested one, or smaller to fit).</summary>
+    public float Size { get; private set; }
+
+    public static float LineHeight(float size) => size * 1.15f;
+
+    public bool Matches(string source, float width, float height, float size, bool wrap, bool fit) =>
+        string.Equals(source, _source, StringComparison.Ordinal) && _width == width && _height == height && _requested == size && _wrap == wrap && _fit == fit;
+
+    public void Build(string source, float width, float height, float size, bool wrap, bool fit, Func<string, float, float> measure)
+    {
+        _source = source;
+        _width = width;
+        _height = height;
+        _requested = size;
+        _wrap = wrap;
+        _fit = fit;
+        Size = size;
+        Split(measure);
+        while (fit && !Fits() && Size > size * SmallestShare)
+        {
+            Size = MathF.Max(size * SmallestShare, Size * 0.9f);
+            Split(measure);
+        }
+    }
+
+    private bool Fits()
+    {
+        if (LineHeight(Size) * Lines.Count > _height + 0.5f) return false;
+        foreach (var w in LineWidths)
+            if (w > _width + 0.5f) return false;
+        return true;
+    }
 
     /// <summary>Splits at spaces (and at explicit line breaks) so no line is wider than the width, when wrapping.</summary>
-    public void Build(string source, float width, float size, bool wrap, Func<string, float> measure)
+    private void Split(Func<string, float, float> measure)
     {
-        Source = source;
-        Width = width;
-        Size = size;
-        Wrap = wrap;
         Lines.Clear();
         LineWidths.Clear();
-        foreach (var paragraph in source.Split('\n'))
+        foreach (var paragraph in _source.Split('\n'))
         {
-            if (!wrap) { Add(paragraph, measure); continue; }
+            if (!_wrap) { Add(paragraph, measure); continue; }
             var line = new StringBuilder();
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && measure(candidate) > width)
+                if (line.Length > 0 && measure(candidate, Size) > _width)
                 {
                     Add(line.ToString(), measure);
                     line.Clear().Append(word);
@@ -45,10 +76,9 @@ internal sealed class TextLayout
         }
     }
 
-    private void Add(string line, Func<string, float> measure)
+    private void Add(string line, Func<string, float, float> measure)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\0");
-        Lines.Add(bytes);
-        LineWidths.Add(measure(line));
+        Lines.Add(Encoding.UTF8.GetBytes(line + "\0"));
+        LineWidths.Add(measure(line, Size));
     }
 }

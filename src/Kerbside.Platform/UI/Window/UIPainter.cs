@@ -15,12 +15,13 @@ internal sealed unsafe class UIPainter : IDisposable
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly float _spacingFactor;
-    private float _measureSize;
+    private readonly Func<string, float, float> _measure;
     private int _screenHeight;
 
     public UIPainter(Log log, GpuCache cache)
     {
         _cache = cache;
+        _measure = Measure;
         var path = SystemFont.Find();
         if (path != null)
         {
@@ -55,7 +56,7 @@ internal sealed unsafe class UIPainter : IDisposable
         {
             switch (list[i])
             {
-                case Text t: DrawText(t, t.Rect, s, t.Value, t.FontSize, t.Color, t.Align, t.Wrap, t.Shadow); break;
+                case Text t: DrawText(t, t.Rect, s, t.Value, t.FontSize, LabelColor(t), t.Align, t.Wrap, t.Shadow, t.ShrinkToFit); break;
                 case Slider sl: DrawSlider(sl, s); break;
                 case TextInput ti: DrawTextInput(ti, s); break;
                 case Selectable sel: DrawGraphic(sel, sel.CurrentTint, s, sel.IsSelected); break;
@@ -121,7 +122,7 @@ internal sealed unsafe class UIPainter : IDisposable
         // A long entry shows its end, where the caret is.
         var width = Measure(value, ti.FontSize * s);
         var align = width > screen.Width ? TextAlign.Right : TextAlign.Left;
-        DrawText(ti, inner, s, value, ti.FontSize, color, align, false, false);
+        DrawText(ti, inner, s, value, ti.FontSize, color, align, false, false, false);
         if (ti.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0)
         {
             var x = align == TextAlign.Right ? screen.X + screen.Width - 2 : screen.X + (empty ? 0 : width) + 2;
@@ -132,7 +133,7 @@ internal sealed unsafe class UIPainter : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawText(UIElement owner, UIRect area, float s, string value, float fontSize, Color color, TextAlign align, bool wrap, bool shadow)
+    private void DrawText(UIElement owner, UIRect area, float s, string value, float fontSize, Color color, TextAlign align, bool wrap, bool shadow, bool fit)
     {
         if (value.Length == 0) return;
         var size = MathF.Max(1, fontSize * s);
@@ -142,12 +143,10 @@ internal sealed unsafe class UIPainter : IDisposable
             layout = new TextLayout();
             _layouts[owner] = layout;
         }
-        if (!layout.Matches(value, rect.Width, size, wrap))
-        {
-            _measureSize = size;
-            layout.Build(value, rect.Width, size, wrap, MeasureAtCurrentSize);
-        }
-        var lineHeight = size * 1.15f;
+        if (!layout.Matches(value, rect.Width, rect.Height, size, wrap, fit))
+            layout.Build(value, rect.Width, rect.Height, size, wrap, fit, _measure);
+        size = layout.Size;
+        var lineHeight = TextLayout.LineHeight(size);
         var total = lineHeight * layout.Lines.Count;
         var v = align switch
         {
@@ -177,7 +176,12 @@ internal sealed unsafe class UIPainter : IDisposable
         }
     }
 
-    private float MeasureAtCurrentSize(string text) => Measure(text, _measureSize);
+    /// <summary>A label on a button that cannot be pressed fades with it.</summary>
+    private static Color LabelColor(Text t)
+    {
+        var owner = t.Object.Parent?.GetComponent<Selectable>();
+        return owner != null && !owner.Interactable ? t.Color.WithAlpha(t.Color.A * 0.55f) : t.Color;
+    }
 
     private float Measure(string text, float size)
     {
