@@ -17,6 +17,11 @@ internal static class Program
             PhysicsBench.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "gameplay")
+        {
+            GamePlayBench.Run();
+            return;
+        }
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(dir, engine => engine.Scenes.Register("Bench", BuildScene));
         host.StartScene("Bench");
