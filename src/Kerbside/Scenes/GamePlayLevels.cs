@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.City;
+using Kerbside.Guidance;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
@@ -28,7 +29,11 @@ internal static class GamePlayLevels
             var (position, rotation) = city.StartPose(n);
             start.Transform.SetPositionAndRotation(position, rotation);
             manager.StartPos[n] = start;
-            for (var leg = 0; leg < 2; leg++) arrows[n, leg] = GamePlayArrows.Build(level, ArrowNames[n][leg], city.Arrows(n, leg));
+            for (var leg = 0; leg < 2; leg++)
+            {
+                arrows[n, leg] = GuideArrows.Build(level, ArrowNames[n][leg], city.Arrows(n, leg));
+                arrows[n, leg].SetActive(false);
+            }
         }
         manager.Arrow1 = arrows[0, 0]; manager.Arrow2 = arrows[0, 1];
         manager.L2Arrow1 = arrows[1, 0]; manager.L2Arrow2 = arrows[1, 1];
