@@ -68,6 +68,7 @@ public static partial class ParkingScene
         manager.wiper2 = chosen.Wipers[1];
         manager.wiper3 = chosen.Wipers[2];
         manager.wiper4 = chosen.Wipers[3];
+        manager.engineanimation = chosen.EngineShake;
         Audio(managerObject, manager);
         managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
         managerObject.AddComponent<PauseKey>(k => k.Manager = manager);

@@ -10,10 +10,7 @@ namespace Kerbside.Scenes;
 
 public static partial class ParkingScene
 {
-    private static readonly Color White = new(0.93f, 0.94f, 0.96f);
     private static readonly Color Lit = Color.FromHex("#2ECC71");
-    private static readonly Color Clear = new(0f, 0f, 0f, 0f);
-    private static readonly Vector2 Small = new(104, 90);
 
     /// <summary>The driving screen, its cockpit row, the hit counter and every panel of the level.</summary>
     private static void Ui(Scene scene, Gamemangermode2 manager, BusParts[] buses, int level)
@@ -21,19 +18,17 @@ public static partial class ParkingScene
         var canvas = UIFactory.Canvas(scene, "Canvas", 10);
         var table = ParkingLevelTable.Levels[level];
 
-        var ui = UIFactory.FullPanel(canvas, "Ui", Clear);
-        ui.BlocksPointer = false;
-        manager.Ui = ui.Object;
-        var pedals = Pedals(ui.Object);
-        CockpitRow(ui.Object, manager);
-        var hitText = UIFactory.Text(ui.Object, "HitText", "HITS : 0 / 3", Anchor.Top, new Vector2(0, 130), new Vector2(520, 80), 52f, TextAlign.Center, Color.FromHex("#FFD23F"));
-        UIFactory.Text(ui.Object, "LevelTitle", table.Title, Anchor.TopLeft, new Vector2(40, 130), new Vector2(400, 60), 40f, TextAlign.Left);
-        PanelKit.Coins(ui.Object, "Coins", Anchor.TopRight, new Vector2(-40, 130));
-        ui.Object.SetActive(false);
-
-        var start = PanelKit.BigButton(canvas, "startengine", "START ENGINE", Anchor.Bottom, new Vector2(0, -70), manager, nameof(Gamemangermode2.startsound), PanelKit.Go, new Vector2(480, 130));
-        manager.startengine = start.Object;
-        start.Object.SetActive(false);
+        // The shared driving screen; the parking mode adds its hit counter, coins, camera and reset buttons.
+        var driving = DrivingUi.Build(canvas, manager);
+        driving.Pause.OnClick.Bind(manager, nameof(manager.Pause));
+        var ui = driving.Ui;
+        var hitText = UIFactory.Text(ui, "HitText", "HITS : 0 / 3", Anchor.Top, new Vector2(0, 160), new Vector2(520, 80), 52f, TextAlign.Center, Color.FromHex("#FFD23F"));
+        UIFactory.Text(ui, "LevelTitle", table.Title, Anchor.TopLeft, new Vector2(40, 160), new Vector2(400, 60), 40f, TextAlign.Left);
+        PanelKit.Coins(ui, "Coins", Anchor.TopRight, new Vector2(-40, 160));
+        var race = ui.FindDescendant("Accelerator")!.GetComponent<PedalButton>()!;
+        var brake = ui.FindDescendant("Brake")!.GetComponent<PedalButton>()!;
+        ui.SetActive(false);
+        manager.startengine!.SetActive(false);
 
         manager.object_panel = ObjectivePanel(canvas, manager, table);
         manager.pause_panel = PausePanel(canvas, manager);
@@ -62,97 +57,25 @@ public static partial class ParkingScene
                 h.defeatPanel = defeat;
                 h.failPanel = fail;
             });
-            bus.AddComponent<RaceUpDown>(r => { r.Race = pedals.Race; r.Brake = pedals.Brake; });
+            bus.AddComponent<RaceUpDown>(r => { r.Race = race; r.Brake = brake; });
         }
         // Only the chosen bus's hit limit starts, and it is the live instance.
         retry.Revive.OnClick.Bind(() => PlayerHitFail.instance?.reviveafterAd());
         retry.Decline.OnClick.Bind(() => PlayerHitFail.instance?.cancel());
-        ResetButton(ui.Object, buses);
-        CameraButton(ui.Object, scene);
+        ResetButton(driving.Reset, buses);
+        CameraButton(ui, scene);
     }
 
-    private static (PedalButton Race, PedalButton Brake) Pedals(SceneObject ui)
+    private static void ResetButton(Button b, BusParts[] buses)
     {
-        PedalButton Pedal(string name, string label, PedalKind kind, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
-        {
-            var button = UIFactory.Button(ui, name, label, anchor, position, size, colour, 40f);
-            button.CornerRadius = 26f;
-            var pedal = button.Object.AddComponent<PedalButton>(p => p.Kind = kind);
-            button.Object.AddComponent<PedalHold>(h => { h.Button = button; h.Pedal = pedal; });
-            return pedal;
-        }
-        Pedal("SteerLeft", "<", PedalKind.SteerLeft, Anchor.BottomLeft, new Vector2(40, -50), new Vector2(190, 190), PanelKit.Neutral);
-        Pedal("SteerRight", ">", PedalKind.SteerRight, Anchor.BottomLeft, new Vector2(250, -50), new Vector2(190, 190), PanelKit.Neutral);
-        var brake = Pedal("BrakePedal", "BRAKE", PedalKind.Brake, Anchor.BottomRight, new Vector2(-260, -50), new Vector2(200, 200), PanelKit.Stop);
-        var race = Pedal("RacePedal", "GO", PedalKind.Accelerator, Anchor.BottomRight, new Vector2(-40, -50), new Vector2(200, 260), PanelKit.Go);
-        return (race, brake);
-    }
-
-    /// <summary>The cockpit row along the top edge: each white button with its green twin drawn over it.</summary>
-    private static void CockpitRow(SceneObject ui, Gamemangermode2 m)
-    {
-        var x = 24f;
-        (SceneObject White, SceneObject Green) Pair(string whiteName, string greenName, string label, string onOp, string offOp)
-        {
-            var w = Cockpit(ui, whiteName, label, x, White, m, onOp);
-            var g = Cockpit(ui, greenName, label, x, Lit, m, offOp);
-            g.SetActive(false);
-            x += Small.X + 8f;
-            return (w, g);
-        }
-        SceneObject Single(string name, string label, string op)
-        {
-            var o = Cockpit(ui, name, label, x, White, m, op);
-            x += Small.X + 8f;
-            return o;
-        }
-        (m.seatbeltwhite, m.seatbeltgreen) = Pair("seatbeltwhite", "seatbeltgreen", "BELT", nameof(m.seatbeltredbutton), nameof(m.seatbeltgreenbutton));
-        (m.musicwhitebtn, m.musicgreenbtn) = Pair("musicwhitebtn", "musicgreenbtn", "MUSIC 1", nameof(m.musicwhitebutton), nameof(m.musicgreenbutton));
-        (m.music2whitebtn, m.music2greenbtn) = Pair("music2whitebtn", "music2greenbtn", "MUSIC 2", nameof(m.music2whitebutton), nameof(m.music2greenbutton));
-        Single("musicoff", "MUTE", nameof(m.musicoffredbutton));
-        Single("horn2", "HORN", nameof(m.horn2whitebutton));
-        (m.whiteleftsignal, m.greenleftsignal) = Pair("whiteleftsignal", "greenleftsignal", "< IND", nameof(m.whiteleftsignaal), nameof(m.greenleftsignaal));
-        (m.whiterightsignal, m.greenrightsignal) = Pair("whiterightsignal", "greenrightsignal", "IND >", nameof(m.whiterightsignaal), nameof(m.greenrightignaal));
-        (m.whiteheadlight, m.greenheadlight) = Pair("whiteheadlight", "greenheadlight", "LIGHTS", nameof(m.whitheadlight), nameof(m.grenheadlight));
-        var wiperX = x;
-        var (_, wiperGreen) = Pair("whitewiper", "greenwiper", "WIPERS", nameof(m.whitewiperbutton), nameof(m.greenwiperbutton));
-        m.greenwiperbtn = [wiperGreen, Dot(ui, "wiperdot1", wiperX + 10f), Dot(ui, "wiperdot2", wiperX + 50f), Dot(ui, "wiperdot3", wiperX + 90f)];
-        (m.leftwhitebtn, m.leftgreenbtn) = Pair("leftwhitebtn", "leftgreenbtn", "L MIRROR", nameof(m.leftwhitebutton), nameof(m.leftgreenbutton));
-        (m.rightwhitebtn, m.rightgreenbtn) = Pair("rightwhitebtn", "rightgreenbtn", "R MIRROR", nameof(m.rightwhitebutton), nameof(m.rightgreenbutton));
-        Single("ControlButton", "CONTROLS", nameof(m.contrrolChange));
-        var pause = UIFactory.Button(ui, "PauseButton", "II", Anchor.TopRight, new Vector2(-40, 16), new Vector2(110, 96), PanelKit.Neutral, 44f);
-        pause.CornerRadius = 18f;
-        pause.OnClick.Bind(m, nameof(m.Pause));
-    }
-
-    private static SceneObject Cockpit(SceneObject ui, string name, string label, float x, Color colour, Component target, string op)
-    {
-        var b = UIFactory.Button(ui, name, label, Anchor.TopLeft, new Vector2(x, 16), Small, (colour * 0.9f) with { A = 0.92f }, 21f);
-        b.CornerRadius = 14f;
-        b.OnClick.Bind(target, op);
-        if (b.Object.FindChild("Label")?.GetComponent<Text>() is { } t && colour == White) t.Color = Color.FromHex("#1E2A3A");
-        return b.Object;
-    }
-
-    private static SceneObject Dot(SceneObject ui, string name, float x)
-    {
-        var dot = UIFactory.Image(ui, name, Anchor.TopLeft, new Vector2(x, 118), new Vector2(20, 20), Lit);
-        dot.CornerRadius = 10f;
-        dot.Object.SetActive(false);
-        return dot.Object;
-    }
-
-    private static void ResetButton(SceneObject ui, BusParts[] buses)
-    {
-        var b = UIFactory.Button(ui, "ResetButton", "RESET", Anchor.TopRight, new Vector2(-160, 16), new Vector2(140, 96), PanelKit.Neutral, 30f);
-        b.CornerRadius = 18f;
+        b.Object.SetActive(true);
         var chosen = buses[Math.Clamp(VehicleSelectionN._index, 0, buses.Length - 1)].Root.GetComponent<Reset>()!;
         b.OnClick.Bind(chosen, nameof(Reset.ResetPlayer));
     }
 
     private static void CameraButton(SceneObject ui, Scene scene)
     {
-        var b = UIFactory.Button(ui, "CameraButton", "VIEW", Anchor.TopRight, new Vector2(-310, 16), new Vector2(140, 96), PanelKit.Neutral, 30f);
+        var b = UIFactory.Button(ui, "CameraButton", "VIEW", Anchor.Right, new Vector2(-30, -60), new Vector2(180, 90), PanelKit.Neutral, 34f);
         b.CornerRadius = 18f;
         var camera = scene.Find("DriveCamera")!.GetComponent<ParkingCamera>()!;
         b.OnClick.Bind(camera, nameof(ParkingCamera.ToggleView));

@@ -29,7 +29,7 @@ public sealed class CoastingDragTests : ParkingSceneTest
         Host.Input.State.MousePosition = new System.Numerics.Vector2(1780, 900);
         Host.Input.State.MouseButtons[(int)MouseButton.Left] = true;
         Host.Step(3);
-        Assert.True(Host.Find("RacePedal").GetComponent<PedalButton>()!.HeldOnScreen);
+        Assert.True(Host.Find("Accelerator").GetComponent<PedalButton>()!.HeldOnScreen);
         Assert.Equal(0.01f, BusBody.Drag);
 
         Host.Input.State.MouseButtons[(int)MouseButton.Left] = false;
