@@ -47,7 +47,7 @@ public static class LevelSelectionPanels
         var loading = MenuTheme.Screen(canvas, "loadingpanel");
         UIFactory.Text(loading, "LoadingTitle", "KERBSIDE", Anchor.Top, new Vector2(0, 200), new Vector2(1600, 220), 180, TextAlign.Center, Color.White);
         UIFactory.Text(loading, "LoadingTip", "Tip: brake early, passengers like a smooth stop.", Anchor.Top, new Vector2(0, 430), new Vector2(1500, 70), 44, TextAlign.Center, MenuTheme.Gold);
-        LoadingBarUi.Add(loading, "LoadingBar", new Vector2(0, 190), LevelChooser.LoadDelaySeconds);
+        LoadingBarUi.Add(loading, "LoadingBar", new Vector2(0, 100), LevelChooser.LoadDelaySeconds);
         loading.SetActive(false);
         lists.City.Loading = loading;
         lists.Parking.Loading = loading;

@@ -68,7 +68,8 @@ public static class MainMenuPanels
         var card = MenuTheme.TitledCard(screen, "DailyCard", "DAILY REWARD", new Vector2(0, 0), new Vector2(1800, 860));
         var rewards = DailyRewardsPanel.Build(card);
         rewards.Object.Transform.LocalPosition = Vector3.Zero;
-        screen.AddComponent<DailyRewardLink>(l => l.rewards = rewards);
+        // On the canvas, which is always shown, so the advert grant is served even before the panel was first opened.
+        canvas.AddComponent<DailyRewardLink>(l => l.rewards = rewards);
         MenuTheme.Big(card, "DailyButton", "BONUS VIDEO", Anchor.Center, new Vector2(-220, 300), new Vector2(380, 100), MenuTheme.Video, menu, nameof(mainmenu.Daily), 40);
         MenuTheme.Big(card, "RewardnextButton", "CONTINUE", Anchor.Center, new Vector2(220, 300), new Vector2(380, 100), MenuTheme.Go, menu, nameof(mainmenu.Rewardnext), 44);
         MenuTheme.Big(card, "RewaredButton", "X", Anchor.TopRight, new Vector2(-20, 15), new Vector2(80, 80), MenuTheme.Danger, menu, nameof(mainmenu.Rewared), 48);

@@ -15,7 +15,7 @@ public static class Splash2Scene
         UIFactory.Text(screen, "GameTitle", "KERBSIDE", Anchor.Top, new Vector2(0, 150), new Vector2(1600, 220), 190, TextAlign.Center, Color.White);
         UIFactory.Text(screen, "Hint", "Pick up passengers. Keep to the kerb. Earn your next bus.", Anchor.Top,
             new Vector2(0, 380), new Vector2(1500, 70), 44, TextAlign.Center, MenuTheme.Gold);
-        LoadingBarUi.Add(screen, "SplashLoading", new Vector2(0, 190), Splash2.Seconds);
+        LoadingBarUi.Add(screen, "SplashLoading", new Vector2(0, 100), Splash2.Seconds);
         scene.Create("Splash2").AddComponent<Splash2>();
     }
 }

@@ -198,6 +198,17 @@ public sealed class MainMenuTests : FrontEndTest
     }
 
     [Fact]
+    public void A_daily_video_reward_pays_even_when_the_reward_panel_was_never_opened()
+    {
+        Switches.On("All_Ads", "daily");
+        var menu = StartMenu();
+        var ads = AddAds();
+        menu.Daily();
+        ads.EarnReward();
+        Assert.Equal(DailyRewards.DefaultPrizes[0], SavedState.TotalCash);
+    }
+
+    [Fact]
     public void The_calendar_claim_pays_coins_after_its_placement_and_its_advert_button_always_asks_for_a_video()
     {
         Switches.On("All_Ads", "claimprize");
