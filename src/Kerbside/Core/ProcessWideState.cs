@@ -18,6 +18,8 @@ internal static class ProcessWideState
         City.Gamemanger.instance = null;
         Parking.Gamemangermode2.instance = null;
         Hazards.PlayerHitFail.instance = null;
+        City.Route.RouteDevDrive.Drive = false;
+        City.Route.RouteDevDrive.StartAt = null;
         CallAds.ResetForTests();
         RewardGrants.ResetForTests();
     }

@@ -12,13 +12,16 @@ public sealed class LaunchOptions
 {
     public const int CityLevels = 5;
     public const int ParkingLevels = 5;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"]";
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"] [--autopilot] [--route-at STATION-TAG]";
 
     public int? CityLevel { get; private init; }
     public int? ParkingLevel { get; private init; }
     public int? Vehicle { get; private init; }
     /// <summary>A check script for window runs (--script), or null.</summary>
     public IReadOnlyList<ScriptStep>? Script { get; private init; }
+    /// <summary>Developer options: the autopilot drives the city route, from a short way before a station.</summary>
+    public bool Autopilot { get; private init; }
+    public string? RouteAt { get; private init; }
     /// <summary>The arguments that are not the game's, in their order.</summary>
     public IReadOnlyList<string> HostArguments { get; private init; } = Array.Empty<string>();
 
@@ -27,6 +30,8 @@ public sealed class LaunchOptions
     {
         int? level = null, parking = null, vehicle = null;
         IReadOnlyList<ScriptStep>? script = null;
+        var autopilot = false;
+        string? routeAt = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -35,6 +40,11 @@ public sealed class LaunchOptions
                 case "--city-level": level = Number(args, ref i, CityLevels - 1); break;
                 case "--parking-level": parking = Number(args, ref i, ParkingLevels - 1); break;
                 case "--vehicle": vehicle = Number(args, ref i, BusModel.Count - 1); break;
+                case "--autopilot": autopilot = true; break;
+                case "--route-at":
+                    if (i + 1 >= args.Count) throw new ArgumentException("--route-at needs a station tag.");
+                    routeAt = args[++i];
+                    break;
                 case "--script":
                     if (i + 1 >= args.Count) throw new ArgumentException("--script needs a value.");
                     script = ScriptStep.ParseAll(args[++i]);
@@ -42,7 +52,7 @@ public sealed class LaunchOptions
                 default: rest.Add(args[i]); break;
             }
         }
-        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest };
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt };
     }
 
     /// <summary>Sets the process-wide selections the options ask for.</summary>
@@ -51,6 +61,8 @@ public sealed class LaunchOptions
         if (CityLevel is { } level) LevelSelection.LevelNo = level;
         if (ParkingLevel is { } parking) LevelSelectionmode2.LevelNo = parking;
         if (Vehicle is { } vehicle) VehicleSelectionN._index = vehicle;
+        City.Route.RouteDevDrive.Drive = Autopilot;
+        City.Route.RouteDevDrive.StartAt = RouteAt;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, int max)

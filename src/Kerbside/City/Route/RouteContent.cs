@@ -70,6 +70,8 @@ public static partial class RouteContent
             manager.Panchercamra[v] = PunctureSite.BuildCamera(bus);
             SetUpBus(bus, washVisuals, dropGroups);
         }
+        if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
+            scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
     }
 
     private static SceneObject LevelGroup(Scene scene, Gamemanger manager, int n)
@@ -97,18 +99,17 @@ public static partial class RouteContent
     private static void BuildStation(Scene scene, Gamemanger manager, SceneObject group, SceneObject markers,
         RoutePlanStation station, SceneObject trigger, int level, SceneObject?[] washVisuals, SceneObject?[] dropGroups)
     {
-        var paints = manager.Body;
         switch (station.Tag)
         {
             case "Petrol_Pump":
                 PetrolStation.Build(group, station.Props);
                 manager.gasStationPos = Marker(markers, "gasStationPos", station.Stop);
-                manager.petrolecutseen = PetrolStation.BuildCutscene(group, station.Stop, paints, manager.Playerpump);
+                manager.petrolecutseen = PetrolStation.BuildCutscene(group, station.Stop, manager.Playerpump);
                 return;
             case "ServiceStation":
                 WashBay.Build(group, station.Props);
                 manager.showermashine = WashBay.BuildShower(group, station.Stop);
-                manager.Wash_Animation = WashBay.BuildCutscene(group, station.Stop, paints, washVisuals);
+                manager.Wash_Animation = WashBay.BuildCutscene(group, station.Stop, washVisuals);
                 manager.sky = Marker(markers, "sky", station.Stop with { Position = station.Stop.Position + new Vector3(0, WashHideHeight, 0) });
                 manager.ServiceStation = Marker(markers, "ServiceStation",
                     station.Stop with { Position = station.Stop.Position + station.Stop.Forward * WashExitDistance });
@@ -116,7 +117,7 @@ public static partial class RouteContent
             case "PancherStation":
                 TyreGarage.Build(group, station.Props);
                 manager.PancherPos = Marker(markers, "PancherPos", station.Stop);
-                manager.Panchercutseen = TyreGarage.BuildCutscene(group, station.Stop, paints, manager.dummypancherplayer);
+                manager.Panchercutseen = TyreGarage.BuildCutscene(group, station.Stop, manager.dummypancherplayer);
                 return;
             case "Pancherseen":
                 manager.Cube = PunctureSite.BuildDebris(group, station.Stop);

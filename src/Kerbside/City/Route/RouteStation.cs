@@ -21,6 +21,13 @@ public readonly record struct RouteStation(RouteStationKind Kind, string Tag)
         new(RouteStationKind.Pancherseen, "Pancherseen"),
     };
 
+    /// <summary>The station a trigger tag names.</summary>
+    public static RouteStationKind KindOf(string tag)
+    {
+        foreach (var s in InTestOrder) if (s.Tag == tag) return s.Kind;
+        throw new ArgumentException($"No station has the tag \"{tag}\".", nameof(tag));
+    }
+
     /// <summary>The tag of a station's trigger.</summary>
     public static string TagOf(RouteStationKind kind) => InTestOrder[(int)kind].Tag;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Content;
 using Kerbside.Platform;
 using static Kerbside.City.Stations.StationParts;
 
@@ -39,16 +40,16 @@ public static class PetrolStation
     /// The cut-scene group at the bus's pump pose: a camera by the pump looking along the bus, the attendant with
     /// the hose in the filler, and under it one pump visual per vehicle (hidden; the sequence shows the bus's own).
     /// </summary>
-    public static SceneObject BuildCutscene(SceneObject parent, StationSite pump, Material?[] paints, SceneObject?[] pumpVisuals)
+    public static SceneObject BuildCutscene(SceneObject parent, StationSite pump, SceneObject?[] pumpVisuals)
     {
         var group = Root(parent, "petrolecutseen", pump);
         group.SetActive(false);
         // In the bus frame: +X is the bus's right, the pavement and the pumps.
-        var camera = ShotCamera(group, "PetrolCamera", pump.At(5.5f, 2.2f, -8f), pump.At(0.5f, 1.2f, 0.5f), 50f);
+        var camera = ShotCamera(group, "PetrolCamera", pump.At(5.2f, 2.2f, -9f), pump.At(0.5f, 1.2f, 0.5f), 50f);
         group.AddComponent<TimelineDirector>(t => t.Move(camera,
-            (0f, pump.At(5.5f, 2.2f, -8f), Look(pump.At(5.5f, 2.2f, -8f), pump.At(0.5f, 1.2f, 0.5f))),
-            (8f, pump.At(4.2f, 1.7f, -4.5f), Look(pump.At(4.2f, 1.7f, -4.5f), pump.At(1.2f, 1.1f, -2.5f)))));
-        var attendant = Content.PassengerFigure.BuildWalking(group, "Attendant", 5);
+            (0f, pump.At(5.2f, 2.2f, -9f), Look(pump.At(5.2f, 2.2f, -9f), pump.At(0.5f, 1.2f, 0.5f))),
+            (8f, pump.At(5.2f, 1.7f, -4.2f), Look(pump.At(5.2f, 1.7f, -4.2f), pump.At(1.2f, 1.1f, -2.5f)))));
+        var attendant = PassengerFigure.BuildWalking(group, "Attendant", 5);
         attendant.Transform.LocalPosition = new Vector3(2.1f, 0, -2.4f);
         attendant.Transform.LocalRotation = Yaw(-90f);
         var arm = attendant.FindDescendant("RightArm");
@@ -57,7 +58,7 @@ public static class PetrolStation
         Box(group, "Nozzle", Green, new Vector3(1.35f, 1.05f, -2.8f), new Vector3(0.2f, 0.12f, 0.12f));
         for (var v = 0; v < pumpVisuals.Length; v++)
         {
-            var visual = BusLookalike.Build(group, "Playerpump" + v, v < paints.Length ? paints[v] : null);
+            var visual = BusModel.BuildVisual(group.Scene, group, v, "Playerpump" + v);
             var flap = Box(visual, "FillerOpen", Dark, new Vector3(1.3f, 1.05f, -2.8f), new Vector3(0.05f, 0.35f, 0.35f));
             flap.Transform.LocalRotation = Yaw(-35f);
             visual.SetActive(false);

@@ -33,7 +33,7 @@ public static class TyreGarage
     /// mechanic kneeling at the wheel turning a wrench, the new wheel spinning onto the hub, and one dummy bus per
     /// vehicle lifted at that corner (hidden; the sequence shows the bus's own).
     /// </summary>
-    public static SceneObject BuildCutscene(SceneObject parent, StationSite repair, Material?[] paints, SceneObject?[] dummies)
+    public static SceneObject BuildCutscene(SceneObject parent, StationSite repair, SceneObject?[] dummies)
     {
         var group = Root(parent, "Panchercutseen", repair);
         group.SetActive(false);
@@ -53,11 +53,11 @@ public static class TyreGarage
         Part(group, "OldWheel", Tyre, Rubber, new Vector3(2.6f, 0.6f, 1.6f), Vector3.One, Pitch(75f));
         for (var v = 0; v < dummies.Length; v++)
         {
-            var dummy = BusLookalike.Build(group, "dummypancherplayer" + v, v < paints.Length ? paints[v] : null);
+            var dummy = BusModel.BuildVisual(group.Scene, group, v, "dummypancherplayer" + v);
             // Lifted at the front right, where the jack stands.
             dummy.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
             dummy.Transform.LocalRotation = Roll(2.5f) * Pitch(-1.5f);
-            var hub = dummy.FindChild("Wheel1");
+            var hub = dummy.FindChild("WheelFRVisual");
             hub?.SetActive(false);
             dummy.SetActive(false);
             dummies[v] = dummy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Content;
 using Kerbside.Platform;
 using static Kerbside.City.Stations.StationParts;
 
@@ -30,7 +31,7 @@ public static class WashBay
     /// its back with turning brushes and spray, and one washed-bus visual per vehicle (hidden; the sequence shows the
     /// bus's own), painted with the vehicle's own body material so it comes out clean.
     /// </summary>
-    public static SceneObject BuildCutscene(SceneObject parent, StationSite wash, Material?[] paints, SceneObject?[] washVisuals)
+    public static SceneObject BuildCutscene(SceneObject parent, StationSite wash, SceneObject?[] washVisuals)
     {
         var group = Root(parent, "Wash_Animation", wash);
         group.SetActive(false);
@@ -45,7 +46,7 @@ public static class WashBay
             .Move(camera, (0f, eye, Look(eye, wash.At(0, 1.6f, 2f))), (10f, eyeEnd, Look(eyeEnd, wash.At(0, 1.6f, -2f)))));
         for (var v = 0; v < washVisuals.Length; v++)
         {
-            var visual = BusLookalike.Build(group, "busewash" + v, v < paints.Length ? paints[v] : null);
+            var visual = BusModel.BuildVisual(group.Scene, group, v, "busewash" + v);
             visual.SetActive(false);
             washVisuals[v] = visual;
         }
