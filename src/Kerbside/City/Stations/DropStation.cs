@@ -21,7 +21,7 @@ public static class DropStation
         Box(root, "BackWall", Glass, new Vector3(2.3f, 1.5f, 0), new Vector3(0.05f, 2.6f, 13f));
         Box(root, "Bench1", Wood, new Vector3(1.7f, 0.45f, -3f), new Vector3(0.5f, 0.08f, 3f));
         Box(root, "Bench2", Wood, new Vector3(1.7f, 0.45f, 3f), new Vector3(0.5f, 0.08f, 3f));
-        Box(root, "Kiosk", Yellow, new Vector3(3.8f, 1.3f, 8.5f), new Vector3(2.2f, 2.6f, 2.2f));
+        Box(root, "Kiosk", Yellow, new Vector3(3.8f, 1.3f, -9.5f), new Vector3(2.2f, 2.6f, 2.2f));
         Post(root, "SignPole", Steel, new Vector3(-1.4f, 0, -7.5f), 0.2f, 4f);
         Box(root, "Sign", DepotSign, new Vector3(-1.4f, 4.4f, -7.5f), new Vector3(0.25f, 1.1f, 2.6f));
         Box(root, "Platform", Concrete, new Vector3(0.6f, 0.05f, 0), new Vector3(3f, 0.1f, 14f));

@@ -35,12 +35,13 @@ public static class WashBay
     {
         var group = Root(parent, "Wash_Animation", wash);
         group.SetActive(false);
-        var eye = wash.At(7.5f, 3.2f, 9f);
+        // From the empty far lane, clear of the plant room on the pavement.
+        var eye = wash.At(-9f, 4f, 10f);
         var camera = ShotCamera(group, "WashCamera", eye, wash.At(0, 1.6f, 0), 55f);
         var gantry = Gantry(group, "RollingGantry", wash, 5f, spinning: true);
         var start = wash.At(0, 0, 5f);
         var end = wash.At(0, 0, -5f);
-        var eyeEnd = wash.At(6.5f, 2.6f, -8f);
+        var eyeEnd = wash.At(-8.5f, 3.2f, -10f);
         group.AddComponent<TimelineDirector>(t => t
             .Move(gantry, (0f, start, wash.Rotation), (4.5f, end, wash.Rotation), (9f, start, wash.Rotation))
             .Move(camera, (0f, eye, Look(eye, wash.At(0, 1.6f, 2f))), (10f, eyeEnd, Look(eyeEnd, wash.At(0, 1.6f, -2f)))));
