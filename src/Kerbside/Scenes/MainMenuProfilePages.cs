@@ -51,18 +51,9 @@ public static class MainMenuProfilePages
     {
         var screen = MenuTheme.Screen(canvas, "profileavatar");
         var card = MenuTheme.TitledCard(screen, "AvatarCard", "CHOOSE YOUR FACE", Vector2.Zero, new Vector2(1640, 880));
-        var avatars = ProfilePictures.Avatars;
-        var previews = new SceneObject[avatars.Count];
-        for (var i = 0; i < avatars.Count; i++)
-        {
-            previews[i] = UIFactory.Image(card, "Avatar" + i, Anchor.Center, new Vector2(-560, -10), new Vector2(360, 360), Color.White, avatars[i]).Object;
-            var column = i % 4;
-            var row = i / 4;
-            var b = MenuTheme.BigWithArgument(card, "Set_Profile_IMG" + i + "Button", "", Anchor.Center,
-                new Vector2(-110 + column * 230, -130 + row * 240), new Vector2(210, 210), Color.White, profile, nameof(Set_Profile.Set_Profile_IMG), i);
-            b.Texture = avatars[i];
-        }
-        profile.MainCharacter_IMG = previews;
+        var grid = new Grid("Avatar", "Set_Profile_IMG", nameof(Set_Profile.Set_Profile_IMG), new Vector2(-560, -10), new Vector2(360, 360),
+            new Vector2(-110, -130), new Vector2(230, 240), new Vector2(210, 210), 0);
+        profile.MainCharacter_IMG = Choices(card, profile, ProfilePictures.Avatars, grid);
         Navigation(card, menu, "ProfileavatarbackButton", nameof(mainmenu.Profileavatarback), "next2Button", nameof(mainmenu.next2));
         return screen;
     }
@@ -71,24 +62,34 @@ public static class MainMenuProfilePages
     {
         var screen = MenuTheme.Screen(canvas, "countryavatar");
         var card = MenuTheme.TitledCard(screen, "FlagCard", "WHERE DO YOU DRIVE?", Vector2.Zero, new Vector2(1700, 880));
-        var flags = ProfilePictures.FlagImages;
-        var previews = new SceneObject[flags.Count];
-        for (var i = 0; i < flags.Count; i++)
-        {
-            var preview = UIFactory.Image(card, "Flag" + i, Anchor.Center, new Vector2(-580, -40), new Vector2(390, 260), Color.White, flags[i]);
-            preview.CornerRadius = 12;
-            UIFactory.Text(preview.Object, "Country", ProfilePictures.Flags[i].Country, Anchor.Bottom, new Vector2(0, 90), new Vector2(420, 70), 48);
-            previews[i] = preview.Object;
-            var column = i % 4;
-            var row = i / 4;
-            var b = MenuTheme.BigWithArgument(card, "Set_Flag_IMG" + i + "Button", "", Anchor.Center,
-                new Vector2(-130 + column * 240, -200 + row * 170), new Vector2(210, 140), Color.White, profile, nameof(Set_Profile.Set_Flag_IMG), i);
-            b.Texture = flags[i];
-            b.CornerRadius = 10;
-        }
+        var grid = new Grid("Flag", "Set_Flag_IMG", nameof(Set_Profile.Set_Flag_IMG), new Vector2(-580, -40), new Vector2(390, 260),
+            new Vector2(-130, -200), new Vector2(240, 170), new Vector2(210, 140), 12);
+        var previews = Choices(card, profile, ProfilePictures.FlagImages, grid);
+        for (var i = 0; i < previews.Length; i++)
+            UIFactory.Text(previews[i], "Country", ProfilePictures.Flags[i].Country, Anchor.Bottom, new Vector2(0, 90), new Vector2(420, 70), 48);
         profile.Flag_Image = previews;
         Navigation(card, menu, "CountryavatarbackButton", nameof(mainmenu.Countryavatarback), "next3Button", nameof(mainmenu.next3));
         return screen;
+    }
+
+    /// <summary>Where a page puts its large previews (all at one spot, one shown) and its four-column grid of picture buttons.</summary>
+    private readonly record struct Grid(string PreviewPrefix, string ButtonPrefix, string Operation, Vector2 PreviewAt, Vector2 PreviewSize,
+        Vector2 FirstButton, Vector2 Spacing, Vector2 ButtonSize, float Corner);
+
+    private static SceneObject[] Choices(SceneObject card, Set_Profile profile, IReadOnlyList<Texture> pictures, Grid grid)
+    {
+        var previews = new SceneObject[pictures.Count];
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var preview = UIFactory.Image(card, grid.PreviewPrefix + i, Anchor.Center, grid.PreviewAt, grid.PreviewSize, Color.White, pictures[i]);
+            preview.CornerRadius = grid.Corner;
+            previews[i] = preview.Object;
+            var at = grid.FirstButton + new Vector2(i % 4, i / 4) * grid.Spacing;
+            var b = MenuTheme.BigWithArgument(card, grid.ButtonPrefix + i + "Button", "", Anchor.Center, at, grid.ButtonSize, Color.White, profile, grid.Operation, i);
+            b.Texture = pictures[i];
+            if (grid.Corner > 0) b.CornerRadius = grid.Corner;
+        }
+        return previews;
     }
 
     private static void Navigation(SceneObject card, mainmenu menu, string backName, string back, string nextName, string next)
