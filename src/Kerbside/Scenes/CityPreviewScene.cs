@@ -26,6 +26,7 @@ internal static class CityPreviewScene
     private static readonly Mesh Post = Primitives.Box(new Vector3(0.8f, 30f, 0.8f));
     private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Material Paint = new("CityPreviewPaint", ShaderKind.Unlit) { Color = Color.White };
+    private static readonly Material[] PostPaint = BuildPostPaint();
     private static readonly Material Sky = BuildSky();
 
     public static void Build(Scene scene)
@@ -60,8 +61,8 @@ internal static class CityPreviewScene
             {
                 var post = overlay.CreateChild("Post_" + s.Tag);
                 post.Transform.Position = s.PropPose.Position + Vector3.UnitY * 15f;
-                var colour = LevelColours[i];
-                post.AddComponent<MeshRenderer>(r => { r.Mesh = Post; r.Material = Paint.Clone("Post" + s.Tag); r.Material.Color = colour; });
+                var paint = PostPaint[i];
+                post.AddComponent<MeshRenderer>(r => { r.Mesh = Post; r.Material = paint; });
             }
         }
         GuideArrows.Build(overlay, "FirstArrows", level.FirstArrows);
@@ -98,6 +99,13 @@ internal static class CityPreviewScene
         var camera = scene.Create("PreviewCamera");
         camera.AddComponent<Camera>(c => { c.FarClip = 1400f; c.FieldOfView = 60f; });
         camera.AddComponent<CityPreviewCamera>(c => c.Bus = bus.Transform);
+    }
+
+    private static Material[] BuildPostPaint()
+    {
+        var paints = new Material[LevelColours.Length];
+        for (var i = 0; i < paints.Length; i++) paints[i] = new Material("CityPreviewPost" + i, ShaderKind.Unlit) { Color = LevelColours[i] };
+        return paints;
     }
 
     private static Mesh[] BuildRouteLines()

@@ -43,10 +43,13 @@ public static class CityGrid
     /// <summary>Whether a ground point lies on a road or junction (not on a block).</summary>
     public static bool OnRoad(float x, float z)
     {
+        // The ring roads are streets: the network ends at their outer kerbs.
+        var low = First - StreetHalfWidth;
+        var high = Coord(RoadCount - 1) + StreetHalfWidth;
         for (var i = 0; i < RoadCount; i++)
         {
-            if (MathF.Abs(x - Coord(i)) <= HalfWidth(i) && z >= First - AvenueHalfWidth && z <= Coord(RoadCount - 1) + AvenueHalfWidth) return true;
-            if (MathF.Abs(z - Coord(i)) <= HalfWidth(i) && x >= First - AvenueHalfWidth && x <= Coord(RoadCount - 1) + AvenueHalfWidth) return true;
+            if (MathF.Abs(x - Coord(i)) <= HalfWidth(i) && z >= low && z <= high) return true;
+            if (MathF.Abs(z - Coord(i)) <= HalfWidth(i) && x >= low && x <= high) return true;
         }
         return false;
     }
