@@ -57,7 +57,7 @@ internal static class Landmarks
         var sign = chunks.For(DistrictMaterials.DepotSign, c);
         var s = c + new Vector3(0f, h + 2.6f, d / 2f + 0.4f);
         Faces.Quad(sign, s + new Vector3(12f, -1.8f, 0f), s + new Vector3(-12f, -1.8f, 0f), s + new Vector3(-12f, 1.8f, 0f), s + new Vector3(12f, 1.8f, 0f),
-            Vector3.UnitZ, new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 0f), Color.White);
+            Vector3.UnitZ, new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f), Color.White);
         Box(b, s - new Vector3(0f, 0f, 0.25f), new Vector3(24.4f, 3.8f, 0.4f), trim);
     }
 
