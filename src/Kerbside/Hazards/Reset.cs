@@ -19,6 +19,23 @@ public sealed class Reset : Component
     public float extraSpawnHeight = 3f;
     public Rigidbody? rb;
 
+    /// <summary>
+    /// The height of the first thing below the point within the distance, not counting the vehicle itself: a
+    /// second recovery while the vehicle still stands at the spot must not put it on its own roof.
+    /// </summary>
+    private float? GroundBelow(Vector3 from, float distance)
+    {
+        for (var tries = 0; tries < 4 && distance > 0f; tries++)
+        {
+            if (!Engine.Physics.RayCast(from, -Up, distance, out var hit)) return null;
+            if (rb == null || hit.Rigidbody != rb) return hit.Point.Y;
+            var step = hit.Distance + 0.05f;
+            from -= Up * step;
+            distance -= step;
+        }
+        return null;
+    }
+
     private static readonly WaitSeconds HoldWait = Wait.Seconds(0.1f);
     private static readonly Vector3 Up = Vector3.UnitY;
 
@@ -40,9 +57,7 @@ public sealed class Reset : Component
             rb.AngularVelocity = Vector3.Zero;
         }
         var target = resetPoint.Position + resetPoint.Forward * backwardOffset;
-        var ground = Engine.Physics.RayCast(target + Up * RayStartHeight, -Up, RayLength, out var hit)
-            ? hit.Point.Y
-            : resetPoint.Position.Y;
+        var ground = GroundBelow(target + Up * RayStartHeight, RayLength) ?? resetPoint.Position.Y;
         var position = new Vector3(target.X, ground + heightOffset + extraSpawnHeight, target.Z);
         Transform.Position = position;
         Transform.Rotation = resetPoint.Rotation;

@@ -127,11 +127,12 @@ public static partial class ParkingScene
 
     private static SceneObject Banner(SceneObject canvas, string name, string title, string line, Color colour, bool small = false)
     {
-        var size = small ? new Vector2(620, 200) : new Vector2(1000, 320);
-        var panel = UIFactory.Panel(canvas, name, small ? Anchor.Top : Anchor.Center, small ? new Vector2(0, 230) : Vector2.Zero, size, colour with { A = 0.9f });
+        // The hit notice sits small under the counter, clear of the road ahead.
+        var size = small ? new Vector2(520, 170) : new Vector2(1000, 320);
+        var panel = UIFactory.Panel(canvas, name, small ? Anchor.Top : Anchor.Center, small ? new Vector2(0, 250) : Vector2.Zero, size, colour with { A = 0.9f });
         panel.CornerRadius = 28f;
         panel.BlocksPointer = false;
-        UIFactory.Text(panel.Object, "Title", title, Anchor.Top, new Vector2(0, small ? 14 : 40), new Vector2(size.X - 40, small ? 90 : 130), small ? 64f : 96f);
+        UIFactory.Text(panel.Object, "Title", title, Anchor.Top, new Vector2(0, small ? 14 : 40), new Vector2(size.X - 40, small ? 80 : 130), small ? 56f : 96f);
         UIFactory.Text(panel.Object, "Line", line, Anchor.Bottom, new Vector2(0, small ? -14 : -40), new Vector2(size.X - 40, 70), small ? 30f : 40f);
         panel.Object.SetActive(false);
         return panel.Object;

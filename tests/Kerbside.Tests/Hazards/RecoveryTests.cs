@@ -67,6 +67,19 @@ public sealed class RecoveryTests : GameTest
     }
 
     [Fact]
+    public void A_second_recovery_on_the_spot_measures_from_the_ground_not_from_the_vehicle_itself()
+    {
+        var reset = Start(new Vector3(0f, 0f, 0f), 0f);
+        reset.ResetPlayer();
+        Host.RunSeconds(3f);
+        Assert.InRange(reset.Transform.Position.Z, 6f, 8f);
+
+        reset.ResetPlayer();
+        Host.Step();
+        Assert.InRange(reset.Transform.Position.Y, 5.99f, 6.01f);
+    }
+
+    [Fact]
     public void Without_a_rigid_body_recovery_still_moves_and_turns_the_object()
     {
         Host.StartScene("Yard");
