@@ -51,6 +51,8 @@ public static partial class RouteContent
         var washVisuals = new SceneObject?[vehicles];
         var dropGroups = new SceneObject?[5];
 
+        var guideKinds = new List<RouteStationKind>();
+        var guideTriggers = new List<SceneObject?>();
         for (var n = 0; n < levels.Count; n++)
         {
             var group = LevelGroup(scene, manager, n);
@@ -58,6 +60,9 @@ public static partial class RouteContent
             {
                 var trigger = BuildTrigger(group, station);
                 BuildStation(scene, manager, group, markers, station, trigger, n, washVisuals, dropGroups);
+                if (n != LevelSelection.LevelNo) continue;
+                guideKinds.Add(RouteStation.KindOf(station.Tag));
+                guideTriggers.Add(trigger);
             }
         }
         PlaceIdlePassengers(manager, levels);
@@ -70,6 +75,15 @@ public static partial class RouteContent
             manager.Panchercamra[v] = PunctureSite.BuildCamera(bus);
             SetUpBus(bus, washVisuals, dropGroups);
         }
+        var players = new Player?[vehicles];
+        for (var v = 0; v < vehicles; v++) players[v] = buses[v]?.GetComponent<Player>();
+        scene.Create("RouteGuide").AddComponent<RouteGuide>(g =>
+        {
+            g.Route = guideKinds.ToArray();
+            g.Triggers = guideTriggers.ToArray();
+            g.Buses = players;
+            g.Marker = manager.Ui?.GetComponentInChildren<Kerbside.Guidance.DirectionMarker>(includeInactive: true);
+        });
         if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
             scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
     }
