@@ -21,7 +21,10 @@ public static class LevelSelectionPanels
         var modes = MenuTheme.Screen(canvas, "modeselection");
         Heading(modes, "SELECT MODE");
         ModeCard(modes, "CityModeButton", "CITY MODE", "Drive five bus routes through the city", new Vector2(-420, 20), MenuTheme.Action, navigator, "m1");
-        ModeCard(modes, "ParkingModeButton", "PARKING MODE", "Bring the bus onto its bay in five tests", new Vector2(420, 20), MenuTheme.Calm, navigator, "m2");
+        var parkingCard = ModeCard(modes, "ParkingModeButton", "PARKING MODE", "Bring the bus onto its bay in five tests", new Vector2(420, 20), MenuTheme.Calm, navigator, "m2");
+        var sign = UIFactory.Image(parkingCard, "ParkingSign", Anchor.TopRight, new Vector2(-40, 40), new Vector2(120, 120), Color.White);
+        sign.CornerRadius = 20;
+        UIFactory.Text(sign.Object, "P", "P", Anchor.Center, Vector2.Zero, new Vector2(110, 110), 96, TextAlign.Center, MenuTheme.Calm).Shadow = false;
         BackButton(modes, "ModeselectionbackButton", navigator, "Modeselectionback");
 
         var city = MenuTheme.Screen(canvas, "mode1");
@@ -61,7 +64,7 @@ public static class LevelSelectionPanels
         UIFactory.Text(band.Object, "HeadingText", title, Anchor.Center, Vector2.Zero, new Vector2(1060, 120), 96, TextAlign.Center, MenuTheme.Gold);
     }
 
-    private static void ModeCard(SceneObject screen, string name, string title, string line, Vector2 position, Color colour, Component navigator, string operation)
+    private static SceneObject ModeCard(SceneObject screen, string name, string title, string line, Vector2 position, Color colour, Component navigator, string operation)
     {
         var card = MenuTheme.Big(screen, name, "", Anchor.Center, position, new Vector2(720, 560), colour, navigator, operation);
         card.CornerRadius = 36;
@@ -70,6 +73,7 @@ public static class LevelSelectionPanels
         UIFactory.Image(card.Object, "Picture", Anchor.Top, new Vector2(0, 50), new Vector2(560, 245), Color.White, picture);
         UIFactory.Text(card.Object, "Title", title, Anchor.Top, new Vector2(0, 320), new Vector2(680, 100), 80);
         UIFactory.Text(card.Object, "Line", line, Anchor.Top, new Vector2(0, 430), new Vector2(640, 100), 40);
+        return card.Object;
     }
 
     private static SceneObject[] LevelButtons(SceneObject screen, string prefix, string[] names, Color colour)

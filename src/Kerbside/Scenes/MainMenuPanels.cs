@@ -78,12 +78,14 @@ public static class MainMenuPanels
 
     public static SceneObject ExitConfirmation(SceneObject canvas, mainmenu menu)
     {
-        var dim = UIFactory.FullPanel(canvas, "ExitPanel", new Color(0, 0, 0, 0.7f));
+        // The menu is hidden while the question is asked, so the panel brings the backdrop along, dimmed.
+        var screen = MenuTheme.Screen(canvas, "ExitPanel");
+        var dim = UIFactory.FullPanel(screen, "ExitDim", new Color(0, 0, 0, 0.55f));
         var card = MenuTheme.TitledCard(dim.Object, "ExitCard", "QUIT GAME?", Vector2.Zero, new Vector2(980, 520));
         UIFactory.Text(card, "ExitQuestion", "Your progress is saved. Leave the city for now?", Anchor.Center, new Vector2(0, -20), new Vector2(860, 140), 44);
         MenuTheme.Big(card, "exityesButton", "YES", Anchor.Bottom, new Vector2(-210, -50), new Vector2(340, 110), MenuTheme.Danger, menu, nameof(mainmenu.exityes), 52);
         MenuTheme.Big(card, "exitnoButton", "NO", Anchor.Bottom, new Vector2(210, -50), new Vector2(340, 110), MenuTheme.Go, menu, nameof(mainmenu.exitno), 52);
-        return dim.Object;
+        return screen;
     }
 
     private static void Row(SceneObject card, string label, float y) =>
