@@ -36,17 +36,20 @@ internal sealed class GamePlayCity
         return result;
     }
 
-    /// <summary>Where the intro's flight passes: high over the district, across its middle, then down towards the depot.</summary>
+    /// <summary>
+    /// Where the intro's flight passes: in past the tall tower, over the clock tower and the park, down to the depot
+    /// where the first route starts.
+    /// </summary>
     public IReadOnlyList<Vector3> FlightPath
     {
         get
         {
-            var (depot, rotation) = StartPose(0);
+            var (start, rotation) = StartPose(0);
             var forward = Vector3.Transform(Vector3.UnitZ, rotation);
             return new[]
             {
-                new Vector3(280f, 140f, 300f), new Vector3(60f, 110f, 120f), new Vector3(-120f, 80f, 40f),
-                depot + forward * 70f + new Vector3(30f, 35f, 0f),
+                new Vector3(290f, 150f, 290f), new Vector3(130f, 95f, 110f), new Vector3(10f, 70f, 60f),
+                new Vector3(-120f, 45f, -40f), start + forward * 45f + new Vector3(0f, 20f, 25f),
             };
         }
     }
