@@ -85,14 +85,19 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             }
         }
 
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(GpuCache.ToRl(g.Settings.FogColor));
-        foreach (var cam in _cameras) DrawView(cam, tw, th, g, shadowOn, lightViewProj);
-        Raylib.EndTextureMode();
+        var any3D = _cameras.Count > 0;
+        if (any3D)
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.ClearBackground(GpuCache.ToRl(g.Settings.FogColor));
+            foreach (var cam in _cameras) DrawView(cam, tw, th, g, shadowOn, lightViewProj);
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _post!.Draw(_target, w, h, g.BlendedGrade());
+        // A screen of UI alone (menus) needs no 3D picture and no copy of one.
+        Raylib.ClearBackground(any3D ? Raylib_cs.Color.Black : GpuCache.ToRl(g.Settings.FogColor));
+        if (any3D) _post!.Draw(_target, w, h, g.BlendedGrade());
         DrawInsetFrames(w, h);
         _ui!.Draw(Engine.UI, w, h);
         if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
