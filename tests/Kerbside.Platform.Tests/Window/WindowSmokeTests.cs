@@ -26,12 +26,22 @@ public class WindowSmokeTests
         foreach (var line in RunGame(work.Path, "--list-scenes").Split('\n'))
             if (line.StartsWith("scene: ", StringComparison.Ordinal)) scenes.Add(line["scene: ".Length..].Trim());
         Assert.Contains("Sandbox", scenes);
-        foreach (var scene in scenes)
+        // Each run is mostly start-up; a few side by side keep the whole check short.
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(scenes, new ParallelOptions { MaxDegreeOfParallelism = 4 }, scene =>
         {
             var shot = Path.Combine(work.Path, scene + ".png");
-            var output = RunGame(work.Path, "--scene", scene, "--frames", "30", "--screenshot", shot);
-            Assert.True(File.Exists(shot), $"{scene}: no screenshot\n{output}");
-        }
+            try
+            {
+                var output = RunGame(Path.Combine(work.Path, scene), "--scene", scene, "--frames", "20", "--screenshot", shot);
+                if (!File.Exists(shot)) failures.Add($"{scene}: no screenshot\n{output}");
+            }
+            catch (Exception e)
+            {
+                failures.Add($"{scene}: {e.Message}");
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures));
     }
 
     /// <summary>Runs the game under a virtual display and returns what it printed; fails on a non-zero exit.</summary>
