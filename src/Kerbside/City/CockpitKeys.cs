@@ -4,8 +4,8 @@ namespace Kerbside.City;
 
 /// <summary>
 /// Desktop keys for the cockpit row while the driving screen is up: H horn, L lights, Q and E indicators, Z and X
-/// mirrors, V wipers; I starts the engine from the start screen; Esc pauses. Each key presses the button that is
-/// showing, so the keys and the buttons never disagree.
+/// mirrors, V wipers; I starts the engine from the start screen; Esc pauses and resumes. Each key presses the
+/// button that is showing, so the keys and the buttons never disagree.
 /// </summary>
 public sealed class CockpitKeys : Component
 {
@@ -18,7 +18,11 @@ public sealed class CockpitKeys : Component
         var input = Engine.Input;
         if (input.WasPressed(Key.I) && Shown(c.startengine)) c.startsound();
         if (!Shown(c.Ui)) return;
-        if (input.WasPressed(Key.Escape) && c is Gamemanger pausable) pausable.Pause();
+        if (input.WasPressed(Key.Escape) && c is Gamemanger flow)
+        {
+            if (Shown(flow.pause_panel)) flow.resumebutton();
+            else flow.Pause();
+        }
         if (input.WasPressed(Key.H)) c.horn2whitebutton();
         if (input.WasPressed(Key.L)) Toggle(c.greenheadlight, c.grenheadlight, c.whitheadlight);
         if (input.WasPressed(Key.V)) Toggle(c.greenwiperbtn.Length > 0 ? c.greenwiperbtn[0] : null, c.greenwiperbutton, c.whitewiperbutton);

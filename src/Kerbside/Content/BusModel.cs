@@ -198,7 +198,8 @@ public static partial class BusModel
             c.FarClip = 220f;
             c.Depth = 5;
             c.Mirror = true;
-            c.Viewport = side < 0 ? new ViewRect(0.015f, 0.2f, 0.2f, 0.22f) : new ViewRect(0.785f, 0.2f, 0.2f, 0.22f);
+            // Below the minimap and above the pedals, on either side of the screen.
+            c.Viewport = side < 0 ? new ViewRect(0.015f, 0.44f, 0.2f, 0.22f) : new ViewRect(0.785f, 0.44f, 0.2f, 0.22f);
         });
         mirror.SetActive(false);
         return mirror;

@@ -177,5 +177,10 @@ public sealed class CockpitTests : GamePlayTest
         Host.Step();
         Host.Input.Release(Key.Escape);
         Assert.True(Shown(Manager.pause_panel));
+        Host.Step();
+        Host.Input.Hold(Key.Escape);
+        Host.Step();
+        Host.Input.Release(Key.Escape);
+        Assert.False(Shown(Manager.pause_panel));
     }
 }
