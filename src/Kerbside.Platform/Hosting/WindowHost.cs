@@ -37,7 +37,7 @@ public sealed class WindowHost : IDisposable
         Directory.SetCurrentDirectory(_screenshotDir);
         Engine.AddSystem(new Input(new RaylibInput()));
         Engine.AddSystem(new UISystem());
-        IAudioBackend audio = RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend();
+        IAudioBackend audio = (AudioDeviceProbe.LooksAvailable() ? RaylibAudioBackend.TryOpen() : null) ?? (IAudioBackend)new SilentAudioBackend();
         if (!audio.IsAudible) Engine.Log.Info("Audio: no audio device opened; the game runs silent.");
         Engine.AddSystem(new AudioSystem(audio));
         setup?.Invoke(Engine);
@@ -91,13 +91,19 @@ public sealed class WindowHost : IDisposable
             if (last) break;
         }
         var steadyFrames = frames - warmUpFrames;
-        AverageFps = steadyFrames > 0 ? steadyFrames / Math.Max(1e-6, steady.Elapsed.TotalSeconds) : frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
-        var perFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames : 0;
-        var drawMs = steadyFrames > 0 ? (_renderer.DrawSeconds - steadyDrawStart) * 1000 / steadyFrames : 0;
+        var size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}";
+        if (steadyFrames <= 0)
+        {
+            AverageFps = frames / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+            Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s at {size}.");
+            return 0;
+        }
+        AverageFps = steadyFrames / Math.Max(1e-6, steady.Elapsed.TotalSeconds);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames;
+        var drawMs = (_renderer.DrawSeconds - steadyDrawStart) * 1000 / steadyFrames;
         Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s; after the first {warmUpFrames}, " +
                         $"{AverageFps:0.0} frames per second ({1000 / Math.Max(AverageFps, 1e-6):0.0} ms a frame, {drawMs:0.0} ms of it drawing " +
-                        $"{_renderer.LastDrawCount} meshes), {perFrame:0} bytes allocated a frame, " +
-                        $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}.");
+                        $"{_renderer.LastDrawCount} meshes), {perFrame:0} bytes allocated a frame, at {size}.");
         return 0;
     }
 
