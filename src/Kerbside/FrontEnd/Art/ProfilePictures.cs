@@ -69,7 +69,21 @@ public static class ProfilePictures
         TexturePainter.Circle(t, new Vector2(82, 94), 5, eye);
         TexturePainter.Circle(t, new Vector2(110, 94), 5, eye);
         TexturePainter.Line(t, new Vector2(86, 114), new Vector2(106, 114), 4, Color.FromHex("#9C4A3C"));
+        CropToCircle(t, c, 94);
         return t;
+    }
+
+    // The shoulders run past the round badge; everything outside it fades out over one pixel.
+    private static void CropToCircle(Texture t, Vector2 centre, float radius)
+    {
+        for (var y = 0; y < t.Height; y++)
+        for (var x = 0; x < t.Width; x++)
+        {
+            var keep = Math.Clamp(radius + 0.5f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre), 0f, 1f);
+            if (keep >= 1f) continue;
+            var p = t.GetPixel(x, y);
+            t.SetPixel(x, y, p.WithAlpha(p.A * keep));
+        }
     }
 
     private static Texture PaintFlag(int index)
