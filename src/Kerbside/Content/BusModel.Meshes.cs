@@ -175,7 +175,7 @@ public static partial class BusModel
 
     private static Material BuildBeamMaterial()
     {
-        var m = new Material("HeadlightBeam", ShaderKind.Unlit) { Color = new Color(1f, 0.95f, 0.7f, 0.22f), Transparent = true };
+        var m = new Material("HeadlightBeam", ShaderKind.Unlit) { Color = new Color(1f, 0.95f, 0.7f, 0.32f), Transparent = true };
         m.EnableKeyword(Material.EmissionKeyword);
         m.SetColor(Material.EmissionColorProperty, new Color(1f, 0.95f, 0.7f));
         return m;
