@@ -1,0 +1,55 @@
+using Kerbside.Platform;
+
+namespace Kerbside.Tests.Route;
+
+public sealed class StopEndStateTests : RouteTest
+{
+    [Theory]
+    [InlineData(1, "Pick_2", "SitpasangerLvl2", "L2Arrow2", "L2Arrow1")]
+    [InlineData(2, "Pick_3", "SitpasangerLvl3", "L3Arrow2", "L3Arrow1")]
+    [InlineData(3, "Pick_4", "SitpasangerLvl4", "L4Arrow1", "L4Arrow2")]
+    [InlineData(4, "Pick_5", "SitpasangerLvl5", "L5Arrow1", "L5Arrow2")]
+    public void A_stop_ends_with_the_passengers_seated_the_door_shut_and_the_next_arrow_shown(int level, string tag, string seated, string shownArrow, string hiddenArrow)
+    {
+        StartLevel(level);
+        Enter(tag);
+        Host.RunSeconds(3.5f);
+        Assert.True(Route.L2cam!.ActiveSelf);
+        Assert.False(Manager.Ui!.ActiveSelf);
+        Assert.True(Route.Door!.GetBool("Door"));
+
+        RunUntilReleased(25f);
+
+        Assert.True(Bus.FindChild(seated)!.ActiveSelf);
+        Assert.False(Route.L2cam.ActiveSelf);
+        Assert.True(Manager.Ui.ActiveSelf);
+        Assert.False(Route.Door.GetBool("Door"));
+        Assert.False(Manager.Blac_Pnl!.ActiveSelf);
+        Assert.True(Manager.doorsound2!.ActiveSelf);
+        Assert.True(Arrow(shownArrow).ActiveSelf);
+        Assert.False(Arrow(hiddenArrow).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "Drop_1", 0, "Sitpasanger")]
+    [InlineData(3, "Drop_4", 3, "SitpasangerLvl4")]
+    public void At_a_drop_the_seated_passengers_give_way_to_the_ones_walking_off(int level, string tag, int group, string seated)
+    {
+        StartLevel(level);
+        var riders = Bus.FindChild(seated)!;
+        riders.SetActive(true);
+        Enter(tag);
+
+        Assert.True(Host.RunUntil(() => Route.DropPessenger[group]!.ActiveSelf, 8f));
+
+        Assert.False(riders.ActiveSelf);
+        Assert.True(Manager.offbordvoice!.ActiveSelf);
+        Assert.True(Manager.victorypanel!.ActiveSelf);
+        var walker = Route.DropPessenger[group]!.GetChild(0);
+        var from = walker.Transform.Position;
+        Host.RunSeconds(2f);
+        Assert.True(System.Numerics.Vector3.Distance(from, walker.Transform.Position) > 1.5f);
+    }
+
+    private SceneObject Arrow(string name) => (SceneObject)typeof(Kerbside.City.Gamemanger).GetField(name)!.GetValue(Manager)!;
+}
