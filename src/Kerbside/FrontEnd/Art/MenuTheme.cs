@@ -29,6 +29,8 @@ public static class MenuTheme
     {
         var card = UIFactory.Panel(parent, name, Anchor.Center, position, size, Card);
         card.CornerRadius = 28;
+        // Squares off the band's lower corners so it meets the card in a straight line.
+        UIFactory.Panel(card.Object, "TitleBandFoot", Anchor.Top, new Vector2(0, 80), new Vector2(size.X, 30), Calm).CornerRadius = 0;
         var band = UIFactory.Panel(card.Object, "TitleBand", Anchor.Top, new Vector2(0, 0), new Vector2(size.X, 110), Calm);
         band.CornerRadius = 28;
         UIFactory.Text(band.Object, "Title", title, Anchor.Center, Vector2.Zero, new Vector2(size.X - 40, 90), 60, TextAlign.Center, Color.White);
