@@ -163,14 +163,8 @@ public sealed partial class Gamemanger : CockpitControls
             yield return _secondShot;
             Hide(c2);
             SetDirector(true);
-            Show(startengine);
             Hide(Ui);
-            Show(At(Players, Vehicle));
-            Show(At(Sitpasanger, Vehicle));
-            Show(Arrow1); Hide(Arrow2);
-            Show(BusStop);
-            Show(DriveCamera);
-            Hide(skiip);
+            ShowStartScreen();
         }
         SetUpLevel(n);
     }
@@ -205,6 +199,16 @@ public sealed partial class Gamemanger : CockpitControls
     public void DirectGameplay()
     {
         Hide(c1); Hide(c2); Hide(Ui);
+        ShowStartScreen();
+        SavedState.SkipCutscene = 0;
+    }
+
+    /// <summary>
+    /// Where every way into a level ends: the bus with its first passengers, the first arrow, the stop and the
+    /// engine-start button.
+    /// </summary>
+    private void ShowStartScreen()
+    {
         Show(startengine);
         Show(At(Players, Vehicle));
         Show(At(Sitpasanger, Vehicle));
@@ -212,7 +216,6 @@ public sealed partial class Gamemanger : CockpitControls
         Show(BusStop);
         Show(DriveCamera);
         Hide(skiip);
-        SavedState.SkipCutscene = 0;
     }
 
     /// <summary>The skip button: free when the skip advert is switched off, else after a rewarded video.</summary>
@@ -230,13 +233,7 @@ public sealed partial class Gamemanger : CockpitControls
         if (Level != 0) yield break;
         Hide(c1); Hide(c2);
         SetDirector(false);
-        Show(startengine);
-        Show(DriveCamera);
-        Show(At(Players, Vehicle));
-        Show(At(Sitpasanger, Vehicle));
-        Show(Arrow1); Hide(Arrow2);
-        Show(BusStop);
-        Hide(skiip);
+        ShowStartScreen();
     }
 
     private void SetDirector(bool enabled)
