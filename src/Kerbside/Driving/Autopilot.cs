@@ -66,6 +66,7 @@ public sealed class Autopilot : Component
         _wasHeld = true;
     }
 
+    /// <summary>The route being driven, with its planned speeds.</summary>
     public RoutePath? Path => _path;
 
     protected override void OnHidden() => _vehicle?.ClearExternalDrive();
@@ -90,10 +91,9 @@ public sealed class Autopilot : Component
         if (Arrived || Waiting)
         {
             _wasHeld |= Waiting;
-            // Off the accelerator; the brake only while still rolling, as the kit takes a brake pedal at a
-            // standstill as a wish to reverse.
-            // Rolling backwards in reverse gear, the accelerator is the brake (and near a standstill it would
-            // select forward gear, so it is let go there).
+            // Off the drive and on the brakes only while still rolling: the kit takes the brake pedal at a
+            // standstill as a wish to reverse, and in reverse gear the accelerator is the brake (near a standstill
+            // it would select forward gear, so it is let go there).
             if (speed < -0.6f && vehicle.EngineRunning) vehicle.SetExternalDrive(1f, 0f, 0f);
             else vehicle.SetExternalDrive(0f, speed > (vehicle.EngineRunning ? 0.8f : 0.05f) ? 1f : 0f, 0f);
             TargetSpeed = 0f;
@@ -124,8 +124,8 @@ public sealed class Autopilot : Component
         var next = path.SpeedAt(_segment + 1);
         TargetSpeed = MathF.Min(CruiseSpeed, MathF.Sqrt(next * next + 2f * RoutePath.Deceleration * remaining));
         // Creep on to the end and to a change of direction rather than stopping short of them.
-        if (_segment + 1 == path.Count - 1) TargetSpeed = MathF.Max(TargetSpeed, 1.5f);
-        else if (path.IsCusp(_segment + 1)) TargetSpeed = MathF.Max(TargetSpeed, 0.8f);
+        if (_segment + 1 == path.Count - 1) TargetSpeed = MathF.Max(TargetSpeed, MathF.Min(1.5f, CruiseSpeed));
+        else if (path.IsCusp(_segment + 1)) TargetSpeed = MathF.Max(TargetSpeed, MathF.Min(0.8f, CruiseSpeed));
 
         // Ahead or astern, the kit swaps the pedals in reverse gear: the brake pedal drives, the accelerator brakes.
         var error = TargetSpeed - moving;

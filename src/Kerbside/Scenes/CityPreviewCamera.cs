@@ -30,7 +30,7 @@ internal sealed class CityPreviewCamera : Component
                 Place(bus.Position + bus.Forward * 4.6f + Vector3.UnitY * 2.7f, bus.Position + bus.Forward * 40f + Vector3.UnitY * 1.5f);
                 break;
             case 3:
-                Place(new Vector3(-60f, 45f, -140f), new Vector3(20f, 15f, 20f));
+                Place(new Vector3(-3f, 9f, -150f), new Vector3(8f, 8f, 20f));
                 break;
             case 4:
                 Place(new Vector3(0f, 240f, -1f), Vector3.Zero);

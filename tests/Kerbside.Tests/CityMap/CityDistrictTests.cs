@@ -61,7 +61,7 @@ public class CityDistrictTests : GameTest
     }
 
     [Fact]
-    public void Buildings_trees_and_lamps_keep_off_the_roads_and_out_of_the_station_plots()
+    public void Buildings_trees_and_lamps_keep_off_the_carriageways_and_out_of_the_station_plots()
     {
         var plan = DistrictPlan.Shared;
         foreach (var b in plan.Buildings)
@@ -70,7 +70,10 @@ public class CityDistrictTests : GameTest
                 Assert.False(CityGrid.OnRoad(x, z), $"building corner at {x}, {z}");
             Assert.False(plan.InStationPlot(b.X0, b.X1, b.Z0, b.Z1), $"building at {b.X0}, {b.Z0}");
         }
-        foreach (var t in plan.Trees) Assert.False(CityGrid.OnRoad(t.X, t.Z), $"tree at {t}");
+        foreach (var t in plan.Trees) Assert.True(!CityGrid.OnRoad(t.X, t.Z) || plan.InMedian(t.X, t.Z), $"tree at {t}");
+        // The avenues' planted strips keep clear of both lanes of each carriageway.
+        foreach (var m in plan.Medians)
+            Assert.InRange(MathF.Min(m.Width, m.Depth) / 2f, 0f, CityGrid.AvenueLane - 1.25f - 3.5f);
         foreach (var l in plan.StreetLamps) Assert.False(CityGrid.OnRoad(l.Position.X, l.Position.Z), $"lamp at {l.Position}");
         foreach (var level in CityLevelTable.Levels)
         foreach (var s in level.Stations)

@@ -11,6 +11,8 @@ internal enum BlockUse
     Stadium,
     /// <summary>The ring of blocks outside the ring road, closing the view.</summary>
     Outskirts,
+    /// <summary>A planted strip down the middle of an avenue between junctions.</summary>
+    Median,
 }
 
 /// <summary>A block between roads: its kerb outline (x0..x1, z0..z1) and its use.</summary>
@@ -20,6 +22,14 @@ internal readonly record struct CityBlock(float X0, float X1, float Z0, float Z1
     public float Depth => Z1 - Z0;
     public float CentreX => (X0 + X1) / 2f;
     public float CentreZ => (Z0 + Z1) / 2f;
+
+    /// <summary>Radius of the rounded kerb at the corners.</summary>
+    public float CornerRadius => Use switch
+    {
+        BlockUse.Outskirts => 0f,
+        BlockUse.Median => MathF.Min(Width, Depth) / 2f - 0.05f,
+        _ => CityGrid.CornerRadius,
+    };
 }
 
 /// <summary>A building: a box on the pavement level with a wall colour.</summary>

@@ -30,7 +30,7 @@ internal sealed class DistrictAssets
         foreach (var b in plan.Blocks)
         {
             // Two crossed boxes leave the rounded corners open, so a bus cutting a corner rolls over flat road.
-            var r = b.Use == BlockUse.Outskirts ? 0f : CityGrid.CornerRadius;
+            var r = b.CornerRadius;
             Colliders.Add((new Vector3(b.CentreX, y, b.CentreZ), new Vector3(b.Width, slab, b.Depth - 2 * r)));
             if (r > 0f) Colliders.Add((new Vector3(b.CentreX, y, b.CentreZ), new Vector3(b.Width - 2 * r, slab, b.Depth)));
         }

@@ -21,6 +21,7 @@ internal sealed class DistrictPlan
     };
 
     public readonly List<CityBlock> Blocks = new();
+    public readonly List<CityBlock> Medians = new();
     public readonly List<Building> Buildings = new();
     public readonly List<Vector3> Trees = new();
     public readonly List<Pose> StreetLamps = new();
@@ -49,6 +50,8 @@ internal sealed class DistrictPlan
             PlaceKerbside(block);
         }
 
+        PlaceMedians();
+
         var edge = CityGrid.Coord(CityGrid.RoadCount - 1) + CityGrid.StreetHalfWidth;
         var outer = edge + OutskirtDepth;
         var ring = new[]
@@ -66,6 +69,37 @@ internal sealed class DistrictPlan
             PlaceBuildings(block, rng, alongX ? parts : 1, alongX ? 1 : parts, tall: true);
             PlaceKerbside(block);
         }
+    }
+
+    /// <summary>Planted strips down both avenues, stopping short of each junction so that turns are clear.</summary>
+    private void PlaceMedians()
+    {
+        const float half = 0.8f, clear = 12f;
+        var a = CityGrid.Coord(CityGrid.AvenueIndex);
+        for (var j = 0; j < CityGrid.RoadCount - 1; j++)
+        {
+            var from = CityGrid.Coord(j) + CityGrid.HalfWidth(j) + clear;
+            var to = CityGrid.Coord(j + 1) - CityGrid.HalfWidth(j + 1) - clear;
+            foreach (var strip in new[] { new CityBlock(a - half, a + half, from, to, BlockUse.Median), new CityBlock(from, to, a - half, a + half, BlockUse.Median) })
+            {
+                Blocks.Add(strip);
+                Medians.Add(strip);
+                var alongX = strip.Width > strip.Depth;
+                for (var s = 6f; s <= (alongX ? strip.Width : strip.Depth) - 6f; s += 13f)
+                {
+                    var tree = alongX ? new Vector3(strip.X0 + s, CityGrid.PavementHeight, a) : new Vector3(a, CityGrid.PavementHeight, strip.Z0 + s);
+                    if (!Near(tree)) Trees.Add(tree);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a ground point lies on an avenue's planted strip.</summary>
+    public bool InMedian(float x, float z)
+    {
+        foreach (var m in Medians)
+            if (x >= m.X0 && x <= m.X1 && z >= m.Z0 && z <= m.Z1) return true;
+        return false;
     }
 
     private static BlockUse UseOf(int bi, int bj) => (bi, bj) switch

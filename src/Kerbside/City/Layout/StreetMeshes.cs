@@ -122,8 +122,13 @@ internal static class StreetMeshes
     {
         var centre = new Vector3(block.CentreX, CityGrid.PavementHeight, block.CentreZ);
         var b = chunks.For(DistrictMaterials.Pavement, centre);
-        var outline = Outline(block, block.Use == BlockUse.Outskirts ? 0f : CityGrid.CornerRadius);
-        var top = block.Use == BlockUse.Depot ? new Color(0.7f, 0.7f, 0.72f) : Color.White;
+        var outline = Outline(block, block.CornerRadius);
+        var top = block.Use switch
+        {
+            BlockUse.Depot => new Color(0.7f, 0.7f, 0.72f),
+            BlockUse.Median => new Color(0.62f, 0.95f, 0.5f),
+            _ => Color.White,
+        };
         var h = CityGrid.PavementHeight;
         var cIndex = b.AddVertex(centre, Vector3.UnitY, new Vector2(centre.X, centre.Z) / 4f, top);
         var first = -1;
