@@ -39,6 +39,10 @@ public sealed class StopEndStateTests : RouteTest
         var riders = Bus.FindChild(seated)!;
         riders.SetActive(true);
         Enter(tag);
+        Host.Step(2);
+        // The spoken announcement is captioned on screen.
+        Assert.True(Host.IsShown("RouteCaption"));
+        Assert.Contains("leave the bus", Host.TextOf("RouteCaption"));
 
         Assert.True(Host.RunUntil(() => Route.DropPessenger[group]!.ActiveSelf, 8f));
 

@@ -21,7 +21,7 @@ public static class RouteUi
         UIFactory.Text(puncture.Object, "Hint", "A tyre has burst. Drive slowly to the tyre garage.", Anchor.Bottom,
             new Vector2(0, -18), new Vector2(940, 60), 38);
         puncture.Object.SetActive(false);
-        var caption = UIFactory.Text(canvas, "Caption", "", Anchor.Bottom, new Vector2(0, -60), new Vector2(1500, 80), 44);
+        var caption = UIFactory.Text(canvas, "RouteCaption", "", Anchor.Bottom, new Vector2(0, -60), new Vector2(1500, 80), 44);
         caption.Shadow = true;
         caption.Object.SetActive(false);
         return new Elements(canvas, puncture.Object, caption);
