@@ -18,6 +18,8 @@ public sealed class WindowHost : IDisposable
     public WindowHost(string dataDirectory, WindowHostOptions options, Action<Engine>? setup = null)
     {
         _options = options;
+        // The sounds are synthesized while the window and its programs are set up.
+        _ = Task.Run(() => SoundBank.Shared);
         // Without a display the drawing library crashes inside window creation instead of failing; refuse first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
