@@ -39,7 +39,7 @@ internal sealed class CityPreviewCamera : Component
                 Place(new Vector3(-20f, 14f, 20f), new Vector3(-38f, 2f, 40f));
                 break;
             case 6:
-                Place(new Vector3(-170f, 8f, -125f), new Vector3(-188f, 6f, -170f));
+                Place(new Vector3(-165f, 9f, -140f), new Vector3(-190f, 3f, -185f));
                 break;
             case 7:
                 Place(new Vector3(-60f, 30f, 120f), new Vector3(-112f, 8f, 188f));

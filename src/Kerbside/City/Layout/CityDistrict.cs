@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kerbside.Content;
 using Kerbside.Platform;
 
 namespace Kerbside.City.Layout;
@@ -35,6 +37,26 @@ public static class CityDistrict
             box.Transform.Position = centre;
             box.AddComponent<BoxCollider>(c => c.Size = size);
         }
+        ParkBuses(scene, root);
         return root;
+    }
+
+    /// <summary>Buses standing in three of the depot's bays, noses out towards the street.</summary>
+    private static void ParkBuses(Scene scene, SceneObject root)
+    {
+        var parked = root.CreateChild("ParkedBuses");
+        foreach (var b in DistrictPlan.Shared.Blocks)
+        {
+            if (b.Use != BlockUse.Depot) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                var at = new Vector3(b.CentreX + Landmarks.DepotBayX(k), CityGrid.PavementHeight, b.CentreZ + Landmarks.DepotBayZ);
+                var bus = BusModel.BuildVisual(scene, parked, (k + 1) % BusModel.Count, "ParkedBus" + k);
+                bus.Transform.Position = at;
+                var body = bus.CreateChild("Collider");
+                body.Transform.LocalPosition = new Vector3(0f, BusRig.Height / 2f, 0f);
+                body.AddComponent<BoxCollider>(c => c.Size = new Vector3(BusRig.Width, BusRig.Height, BusRig.Length));
+            }
+        }
     }
 }

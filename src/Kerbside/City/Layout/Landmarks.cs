@@ -32,6 +32,12 @@ internal static class Landmarks
     private static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
         b.Add(Unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
 
+    /// <summary>Across the depot block from its centre, the middle of bay k (0..3) between the shed's pillars.</summary>
+    public static float DepotBayX(int k) => (k - 2) * 9.6f + 4.8f;
+
+    /// <summary>Along the depot block from its centre, where a bus stands in a bay.</summary>
+    public const float DepotBayZ = -5f;
+
     /// <summary>A long shed open to the north, where the start of the first level lies, with bays and a sign.</summary>
     private static void Depot(ChunkedMeshes chunks, CityBlock block, List<(Vector3, Vector3)> colliders)
     {
@@ -48,7 +54,7 @@ internal static class Landmarks
         for (var k = -2; k <= 2; k++)
         {
             Box(b, c + new Vector3(k * 9.6f, h / 2f, d / 2f), new Vector3(0.5f, h, 0.5f), trim);
-            Box(b, c + new Vector3(k * 9.6f + 4.8f, 0.02f, 2f), new Vector3(0.25f, 0.03f, 24f), Color.White);
+            Box(b, c + new Vector3(k * 9.6f, 0.02f, 2f), new Vector3(0.25f, 0.03f, 24f), Color.White);
         }
         colliders.Add((c + new Vector3(0f, h / 2f, -d / 2f), new Vector3(w, h, 0.6f)));
         colliders.Add((c + new Vector3(-w / 2f, h / 2f, 0f), new Vector3(0.6f, h, d)));
