@@ -11,7 +11,6 @@ public static class StationParts
 {
     public static readonly Mesh Cube = Primitives.Cube();
     public static readonly Mesh Cylinder = Primitives.Cylinder(0.5f, 1f, 16, "StationCylinder");
-    public static readonly Mesh Sphere = Primitives.Sphere(0.5f, 6, 10, "StationSphere");
     public static readonly Mesh Tyre = Primitives.Cylinder(0.6f, 0.35f, 16, "StationTyre");
 
     public static readonly Material Concrete = new("StationConcrete") { Color = Color.FromHex("#B9B4AA") };
@@ -82,7 +81,6 @@ public static class StationParts
     public static Quaternion Look(Vector3 eye, Vector3 target) =>
         EulerMath.LookRotation(Vector3.Normalize(target - eye), Vector3.UnitY);
 
-    public static readonly Quaternion Upright = Quaternion.Identity;
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
     public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);

@@ -8,11 +8,7 @@ namespace Kerbside.City.Stations;
 /// </summary>
 public readonly record struct StationSite(Vector3 Position, Quaternion Rotation)
 {
-    public static StationSite FromYaw(Vector3 position, float yawDegrees) =>
-        new(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
-
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 AwayFromRoad => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>A point given in the site's frame, in world space.</summary>
     public Vector3 At(float away, float up, float along) => Position + Vector3.Transform(new Vector3(away, up, along), Rotation);
