@@ -64,8 +64,16 @@ public sealed class OperationBinding
         if (_action != null) { _action(); return; }
         if (_valueAction != null) { _valueAction(value); return; }
         if (_method == null || Target == null) return;
-        if (_takesValue) _method.Invoke(Target, new object[] { value });
-        else _method.Invoke(Target, _args);
+        try
+        {
+            if (_takesValue) _method.Invoke(Target, new object[] { value });
+            else _method.Invoke(Target, _args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            // The operation's own failure, with its own stack, not the reflection wrapper's.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
     }
 
     public override string ToString() => Target == null ? Operation : Argument.HasValue ? $"{Target.GetType().Name}.{Operation}({Argument})" : $"{Target.GetType().Name}.{Operation}()";

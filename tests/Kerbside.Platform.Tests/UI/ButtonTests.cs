@@ -223,6 +223,16 @@ public class ButtonTests
         Assert.Single(ops.Calls);
     }
 
+    [Fact]
+    public void A_failing_operation_reports_its_own_error_not_a_reflection_wrapper()
+    {
+        var (test, ops) = Menu();
+        using var _ = test;
+        var e = new UIEvent().Bind(ops, "Broken");
+        var error = Assert.Throws<InvalidOperationException>(() => e.Invoke());
+        Assert.Equal("the operation failed", error.Message);
+    }
+
     [Theory]
     [InlineData("Missing", null)]
     [InlineData("Horn", 1)]

@@ -12,4 +12,5 @@ internal sealed class OperationRecorder : Component
     private void Secret() => Calls.Add("Secret");
     public void Volume(float value) => Calls.Add($"Volume({value:0.##})");
     public void Changed() => Calls.Add("Changed");
+    public void Broken() => throw new InvalidOperationException("the operation failed");
 }
