@@ -69,12 +69,15 @@ public static class WashBay
         if (spinning)
         {
             roller.AddComponent<Spinner>(s => { s.DegreesPerSecond = 480f; });
+            // Jets down both sides of the bus and a sheet over its roof, just clear of the body.
             for (var i = 0; i < 6; i++)
             {
-                var x = -1.5f + 0.6f * i;
-                var jet = Box(gantry, "Spray" + i, Spray, new Vector3(x, 2.4f, 0.75f), new Vector3(0.25f, 2.6f, 0.5f));
-                jet.AddComponent<Flicker>(f => { f.Amount = 0.4f; f.Frequency = 7f; f.Phase = i * 0.17f; });
+                var side = i < 3 ? -1f : 1f;
+                var jet = Box(gantry, "Spray" + i, Spray, new Vector3(1.45f * side, 1.9f, -0.6f + 0.6f * (i % 3)), new Vector3(0.14f, 3f, 0.35f));
+                jet.AddComponent<Flicker>(f => { f.Amount = 0.5f; f.Frequency = 7f; f.Phase = i * 0.17f; });
             }
+            var sheet = Box(gantry, "SpraySheet", Spray, new Vector3(0, 3.45f, 0.6f), new Vector3(2.7f, 0.5f, 0.15f));
+            sheet.AddComponent<Flicker>(f => { f.Amount = 0.2f; f.Frequency = 5f; });
             var foam = Box(gantry, "Foam", Foam, new Vector3(0, 3.25f, -0.7f), new Vector3(2.4f, 0.15f, 0.4f));
             foam.AddComponent<Flicker>(f => { f.Amount = 0.15f; f.Frequency = 3f; });
         }
