@@ -74,8 +74,13 @@ internal sealed class DistrictPlan
     /// <summary>Planted strips down both avenues, stopping short of each junction so that turns are clear.</summary>
     private void PlaceMedians()
     {
+        for (var i = 0; i < CityGrid.RoadCount; i++)
+            if (CityGrid.IsAvenue(i)) PlaceMedians(CityGrid.Coord(i));
+    }
+
+    private void PlaceMedians(float a)
+    {
         const float half = 0.8f, clear = 12f;
-        var a = CityGrid.Coord(CityGrid.AvenueIndex);
         for (var j = 0; j < CityGrid.RoadCount - 1; j++)
         {
             var from = CityGrid.Coord(j) + CityGrid.HalfWidth(j) + clear;

@@ -59,7 +59,7 @@ internal static class StreetMeshes
         var half = CityGrid.HalfWidth(road);
         var v0 = 0f;
         var v1 = length / 10f;
-        if (road != CityGrid.AvenueIndex)
+        if (!CityGrid.IsAvenue(road))
         {
             Faces.Strip(b, start, along, length, half * 2f, 0f, 1f, v0, v1, Color.White);
             return;
