@@ -40,10 +40,12 @@ public sealed class MeshBuilder
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var s = uvScale ?? Vector2.One;
-        var i = AddVertex(a, n, new Vector2(0, s.Y), color);
-        AddVertex(b, n, new Vector2(s.X, s.Y), color);
-        AddVertex(c, n, new Vector2(s.X, 0), color);
-        AddVertex(d, n, new Vector2(0, 0), color);
+        // With +X to the right of +Z forward, a is the face's bottom right seen from the front, so the texture's
+        // left edge goes on b and c and text on a face reads the right way round.
+        var i = AddVertex(a, n, new Vector2(s.X, s.Y), color);
+        AddVertex(b, n, new Vector2(0, s.Y), color);
+        AddVertex(c, n, new Vector2(0, 0), color);
+        AddVertex(d, n, new Vector2(s.X, 0), color);
         AddTriangle(i, i + 1, i + 2);
         AddTriangle(i, i + 2, i + 3);
     }

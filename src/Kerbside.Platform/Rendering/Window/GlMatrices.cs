@@ -8,11 +8,15 @@ namespace Kerbside.Platform;
 /// </summary>
 internal static class GlMatrices
 {
+    /// <summary>
+    /// The scene keeps +X right, +Y up and +Z forward, while the look-at view is right-handed; negating X puts the
+    /// object's right on the screen's right. A mirror camera leaves X as it is and so shows the picture reversed.
+    /// </summary>
     public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far, bool mirror)
     {
         var f = 1f / MathF.Tan(fovDegrees * MathF.PI / 360f);
         return new Matrix4x4(
-            (mirror ? -f : f) / aspect, 0, 0, 0,
+            (mirror ? f : -f) / aspect, 0, 0, 0,
             0, f, 0, 0,
             0, 0, (far + near) / (near - far), 2 * far * near / (near - far),
             0, 0, -1, 0);

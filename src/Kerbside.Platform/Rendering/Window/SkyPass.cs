@@ -26,8 +26,8 @@ internal sealed class SkyPass : IDisposable
         var t2 = look.Sky2;
         var tanHalf = MathF.Tan(camera.ProjectionFieldOfView * MathF.PI / 360f);
         var right = camera.Transform.Right;
-        // Right-handed view: +X of the object is to the left of its forward; the screen's right is -Right.
-        var screenRight = camera.Mirror ? right : -right;
+        // An ordinary view shows the camera's +X on the right; a mirror view shows it reversed.
+        var screenRight = camera.Mirror ? -right : right;
         var sun = g.ActiveSun;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_shader);

@@ -124,7 +124,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
         Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
         Rlgl.EnableDepthTest();
-        if (cam.Mirror) Rlgl.SetCullFace(0);
+        // The X flip of an ordinary view reverses the winding on screen, so its back faces are the "front" ones.
+        if (!cam.Mirror) Rlgl.SetCullFace(0);
 
         var eye = cam.Transform.Position;
         g.CollectVisible(cam, aspect, _opaque, _transparent);
@@ -141,7 +142,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             foreach (var r in _transparent) DrawRenderer(r, shadowOn);
             Rlgl.EnableDepthMask();
         }
-        if (cam.Mirror) Rlgl.SetCullFace(1);
+        if (!cam.Mirror) Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         // 2D drawing after the views relies on painter's order, not depth.
