@@ -5,15 +5,19 @@ namespace Kerbside.Tests.Route;
 public sealed class StopEndStateTests : RouteTest
 {
     [Theory]
-    [InlineData(1, "Pick_2", "SitpasangerLvl2", "L2Arrow2", "L2Arrow1")]
-    [InlineData(2, "Pick_3", "SitpasangerLvl3", "L3Arrow2", "L3Arrow1")]
-    [InlineData(3, "Pick_4", "SitpasangerLvl4", "L4Arrow1", "L4Arrow2")]
-    [InlineData(4, "Pick_5", "SitpasangerLvl5", "L5Arrow1", "L5Arrow2")]
-    public void A_stop_ends_with_the_passengers_seated_the_door_shut_and_the_next_arrow_shown(int level, string tag, string seated, string shownArrow, string hiddenArrow)
+    [InlineData(1, "Pick_2", 2, "SitpasangerLvl2", "L2Arrow2", "L2Arrow1")]
+    [InlineData(2, "Pick_3", 4, "SitpasangerLvl3", "L3Arrow2", "L3Arrow1")]
+    [InlineData(3, "Pick_4", 6, "SitpasangerLvl4", "L4Arrow1", "L4Arrow2")]
+    [InlineData(4, "Pick_5", 8, "SitpasangerLvl5", "L5Arrow1", "L5Arrow2")]
+    public void A_stop_lines_the_bus_up_and_ends_with_the_passengers_seated_the_door_shut_and_the_next_arrow_shown(
+        int level, string tag, int pose, string seated, string shownArrow, string hiddenArrow)
     {
         StartLevel(level);
         Enter(tag);
         Host.RunSeconds(3.5f);
+        var stop = Manager.Pick_Up_Pos[pose]!.Transform;
+        Assert.InRange(System.Numerics.Vector3.Distance(stop.Position with { Y = 0 }, Bus.Transform.Position with { Y = 0 }), 0f, 0.1f);
+        Assert.InRange(System.Numerics.Vector3.Dot(stop.Forward, Bus.Transform.Forward), 0.999f, 1.001f);
         Assert.True(Route.L2cam!.ActiveSelf);
         Assert.False(Manager.Ui!.ActiveSelf);
         Assert.True(Route.Door!.GetBool("Door"));
