@@ -1,20 +1,5 @@
 namespace Kerbside.City.Layout;
 
-/// <summary>What stands on a block.</summary>
-internal enum BlockUse
-{
-    Buildings,
-    Park,
-    Depot,
-    ClockTower,
-    TallTower,
-    Stadium,
-    /// <summary>The ring of blocks outside the ring road, closing the view.</summary>
-    Outskirts,
-    /// <summary>A planted strip down the middle of an avenue between junctions.</summary>
-    Median,
-}
-
 /// <summary>A block between roads: its kerb outline (x0..x1, z0..z1) and its use.</summary>
 internal readonly record struct CityBlock(float X0, float X1, float Z0, float Z1, BlockUse Use)
 {
@@ -31,6 +16,3 @@ internal readonly record struct CityBlock(float X0, float X1, float Z0, float Z1
         _ => CityGrid.CornerRadius,
     };
 }
-
-/// <summary>A building: a box on the pavement level with a wall colour.</summary>
-internal readonly record struct Building(float X0, float X1, float Z0, float Z1, float Height, Kerbside.Platform.Color Wall, bool Office);
