@@ -23,6 +23,17 @@ internal sealed class RaylibInput : IInputBackend
         RlAxis.LeftX, RlAxis.LeftY, RlAxis.RightX, RlAxis.RightY, RlAxis.LeftTrigger, RlAxis.RightTrigger,
     };
 
+    // From the library's key codes back to ours, for the queue of keys pressed since the last frame.
+    private static readonly Key[] ReverseKeyMap = BuildReverseKeyMap();
+
+    private static Key[] BuildReverseKeyMap()
+    {
+        var reverse = new Key[512];
+        for (var i = 1; i < KeyMap.Length; i++)
+            if ((int)KeyMap[i] > 0 && (int)KeyMap[i] < reverse.Length) reverse[(int)KeyMap[i]] = (Key)i;
+        return reverse;
+    }
+
     private static RlKey[] BuildKeyMap()
     {
         var map = new RlKey[(int)Key.Count];
@@ -45,6 +56,9 @@ internal sealed class RaylibInput : IInputBackend
     public void Poll(InputState into)
     {
         for (var i = 1; i < KeyMap.Length; i++) into.Keys[i] = KeyMap[i] != RlKey.Null && Raylib.IsKeyDown(KeyMap[i]);
+        // A key tapped and let go between two frames still counts as down for one frame.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k > 0 && k < ReverseKeyMap.Length && ReverseKeyMap[k] != Key.None) into.Keys[(int)ReverseKeyMap[k]] = true;
         into.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         into.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         into.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);

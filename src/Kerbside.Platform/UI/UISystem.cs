@@ -258,6 +258,8 @@ public sealed class UISystem : EngineSystem
 
     private void Cycle(int direction)
     {
+        // Tab leaves a text field being edited.
+        _focused?.Blur();
         CollectNavigable();
         if (_navigable.Count == 0) return;
         var at = _selected == null ? -1 : _navigable.IndexOf(_selected);

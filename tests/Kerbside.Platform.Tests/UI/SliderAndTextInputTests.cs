@@ -100,7 +100,7 @@ public class SliderAndTextInputTests
     }
 
     [Fact]
-    public void A_click_elsewhere_or_enter_ends_the_edit()
+    public void A_click_elsewhere_enter_or_tab_ends_the_edit()
     {
         var (test, ops, _, field) = Settings();
         using var _t = test;
@@ -113,6 +113,12 @@ public class SliderAndTextInputTests
         test.Step();
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "Changed", "Changed" }, ops.Calls);
+        field.Focus();
+        test.Host.Input.Release(Key.Enter);
+        test.Host.Input.Hold(Key.Tab);
+        test.Step();
+        Assert.False(field.IsFocused);
+        Assert.NotNull(test.Engine.UI.Selected);
         field.Text = "Text set by code is also cut to the limit";
         Assert.Equal("Text ", field.Text);
     }
