@@ -110,8 +110,15 @@ public sealed class StationSequenceTests : RouteTest
         Bus.GetComponentsInChildren(drawn);
         var shownBefore = drawn.Where(r => r.Enabled).ToList();
 
+        Manager.leftwhitebutton();
         Enter("Petrol_Pump");
         Host.RunSeconds(4f);
+        // Station entry: mirrors closed, road sounds off, the station's own sound on.
+        Assert.False(Manager.leftgreenbtn!.ActiveSelf);
+        Assert.False(Manager.leftmirror[VehicleSelectionN._index]!.ActiveSelf);
+        Assert.False(Manager.reverse!.Enabled);
+        Assert.False(Manager.indicator!.Enabled);
+        Assert.True(Manager.musicoff!.Enabled);
         Assert.All(shownBefore, r => Assert.False(r.Enabled));
         Assert.True(Manager.petrolecutseen!.ActiveSelf);
         Assert.True(Manager.Playerpump[VehicleSelectionN._index]!.ActiveInHierarchy);
@@ -122,7 +129,9 @@ public sealed class StationSequenceTests : RouteTest
         Assert.False(Manager.Arrow1!.ActiveSelf);
         Assert.True(Manager.Arrow2!.ActiveSelf);
         Assert.True(Manager.Ui.ActiveSelf);
-        Assert.False(Manager.musicoff!.Enabled);
+        Assert.False(Manager.musicoff.Enabled);
+        Assert.True(Manager.reverse.Enabled);
+        Assert.True(Manager.indicator.Enabled);
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
