@@ -96,6 +96,18 @@ public sealed class Material
     /// <summary>The glow the lit shader adds: "_EmissionColor" times "_EmissionMap", only with "_EMISSION" on.</summary>
     public bool EmissionEnabled => IsKeywordEnabled(EmissionKeyword);
 
+    /// <summary>
+    /// How much of the glow reaches the picture (1 by default). A surface whose glow map is its own paint keeps its
+    /// sun and shade with a small strength instead of drawing flat.
+    /// </summary>
+    public float EmissionStrength
+    {
+        get => _emissionStrength;
+        set { _emissionStrength = Math.Clamp(value, 0f, 1f); Version++; }
+    }
+
+    private float _emissionStrength = 1f;
+
     private static readonly int ColorId = PropertyToId(ColorProperty);
     private static readonly int MainTextureId = PropertyToId(MainTextureProperty);
     private static readonly int EmissionMapId = PropertyToId(EmissionMapProperty);
@@ -111,7 +123,7 @@ public sealed class Material
         {
             var emission = EmissionEnabled;
             return new SurfaceLook(GetColor(ColorId), GetTexture(MainTextureId), emission,
-                emission ? GetTexture(EmissionMapId) : null, emission ? GetColor(EmissionColorId) : Color.Black,
+                emission ? GetTexture(EmissionMapId) : null, emission ? GetColor(EmissionColorId) * _emissionStrength : Color.Black,
                 Shader == ShaderKind.Unlit, Transparent, TextureScale);
         }
     }
@@ -129,7 +141,7 @@ public sealed class Material
     /// <summary>A copy with its own properties, for a renderer that must look different from the rest.</summary>
     public Material Clone(string? name = null)
     {
-        var m = new Material(name ?? Name, Shader) { Transparent = Transparent, TextureScale = TextureScale };
+        var m = new Material(name ?? Name, Shader) { Transparent = Transparent, TextureScale = TextureScale, EmissionStrength = EmissionStrength };
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _textures) m._textures[k] = v;
         foreach (var (k, v) in _floats) m._floats[k] = v;

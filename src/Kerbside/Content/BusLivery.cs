@@ -9,7 +9,8 @@ public sealed class BusLivery
     {
         Name = name;
         DisplayName = displayName;
-        Body = new Material(name + "Body");
+        // The clean and mud steps use the body texture as its glow map; a faint glow keeps the paint shaded.
+        Body = new Material(name + "Body") { EmissionStrength = 0.35f };
         Clean = ProceduralTextures.BusBody(name + "Clean", paint, stripe, mud: false);
         Dusty = ProceduralTextures.BusBody(name + "Dust", paint, stripe, mud: true);
         Body.MainTexture = Clean;

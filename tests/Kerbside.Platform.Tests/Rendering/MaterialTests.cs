@@ -27,6 +27,18 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_weak_glow_scales_what_is_drawn_but_not_the_colour_the_game_set_and_survives_a_clone()
+    {
+        var body = new Material("Body") { EmissionStrength = 0.25f };
+        body.EnableKeyword(Material.EmissionKeyword);
+        body.SetColor(Material.EmissionColorProperty, Color.White);
+
+        Assert.Equal(Color.White, body.GetColor(Material.EmissionColorProperty));
+        Assert.Equal(Color.White * 0.25f, body.Look.EmissionColor);
+        Assert.Equal(Color.White * 0.25f, body.Clone().Look.EmissionColor);
+    }
+
+    [Fact]
     public void A_glow_set_without_the_keyword_does_not_show()
     {
         var m = new Material("Sign");
