@@ -27,24 +27,11 @@ internal static class CityPreviewScene
     private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Material Paint = new("CityPreviewPaint", ShaderKind.Unlit) { Color = Color.White };
     private static readonly Material[] PostPaint = BuildPostPaint();
-    private static readonly Material Sky = BuildSky();
 
     public static void Build(Scene scene)
     {
-        var settings = scene.Engine.Graphics.Settings;
-        settings.Skybox = Sky;
-        settings.FogEnabled = true;
-        settings.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        settings.FogDensity = 0.0009f;
-        settings.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
-        var sun = scene.Create("Sun");
-        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.95f, 0f);
-        settings.Sun = sun.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Directional;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-            l.Intensity = 1.1f;
-        });
+        // Thinner haze than the levels, so the whole district shows from above.
+        GamePlayWorld.LightTheCity(scene, 0.0009f);
 
         var world = scene.Create("World");
         CityDistrict.Build(scene, world);
@@ -128,14 +115,5 @@ internal static class CityPreviewScene
             meshes[i] = b.Build("PreviewRoute" + i);
         }
         return meshes;
-    }
-
-    private static Material BuildSky()
-    {
-        var sky = new Material("PreviewSky", ShaderKind.Sky);
-        var clear = ProceduralTextures.Sky("PreviewClearSky", new Color(0.22f, 0.46f, 0.86f), new Color(0.76f, 0.85f, 0.95f), new Color(0.38f, 0.4f, 0.38f), 0.3f, 4);
-        sky.SetTexture(Material.Skybox1Property, clear);
-        sky.SetTexture(Material.Skybox2Property, clear);
-        return sky;
     }
 }

@@ -10,11 +10,19 @@ internal static class GamePlayWorld
 
     public static GamePlayCity Build(Scene scene)
     {
+        LightTheCity(scene, 0.004f);
+        var city = scene.Create("City");
+        return GamePlayCity.Build(scene, city);
+    }
+
+    /// <summary>The city's clear sky, haze of the given density, ambient light and afternoon sun.</summary>
+    public static void LightTheCity(Scene scene, float fogDensity)
+    {
         var graphics = scene.Engine.Graphics.Settings;
         graphics.Skybox = Sky;
         graphics.FogEnabled = true;
         graphics.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        graphics.FogDensity = 0.004f;
+        graphics.FogDensity = fogDensity;
         graphics.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
         var sun = scene.Create("Sun");
         sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.95f, 0f);
@@ -24,8 +32,6 @@ internal static class GamePlayWorld
             l.Color = new Color(1f, 0.96f, 0.88f);
             l.Intensity = 1.1f;
         });
-        var city = scene.Create("City");
-        return GamePlayCity.Build(scene, city);
     }
 
     private static Material BuildSky()
