@@ -1,3 +1,4 @@
+using Kerbside.City;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using System.Numerics;
@@ -37,6 +38,42 @@ public sealed class CockpitTests : GamePlayTest
         Assert.True(Host.IsShown("musicwhitebutton"));
     }
 
+    /// <summary>
+    /// Each music handler from the opposite of its outcome: which track then plays (null: paused) and which of the
+    /// buttons white 1, green 1, white 2, green 2 are shown (null: the handler leaves the buttons alone).
+    /// </summary>
+    [Theory]
+    [InlineData("musicwhitebutton", 1, new[] { false, true, true, false })]
+    [InlineData("musicgreenbutton", null, new[] { true, false, true, false })]
+    [InlineData("music2whitebutton", 2, new[] { true, false, false, true })]
+    [InlineData("music2greenbutton", null, new[] { true, false, true, false })]
+    [InlineData("musicoffredbutton", null, new[] { true, false, true, false })]
+    [InlineData("musicoffwhitebutton", null, null)]
+    public void A_music_handler_leaves_one_track_or_none_playing_and_sets_both_button_pairs(string handler, int? playing, bool[]? shown)
+    {
+        StartDriving(1);
+        var m = Manager;
+        var buttons = new[] { m.musicwhitebtn!, m.musicgreenbtn!, m.music2whitebtn!, m.music2greenbtn! };
+        // Start from the opposite: the track that should play is paused and the other plays.
+        if (playing == 1) { m.music1!.Pause(); m.music2!.Play(); }
+        else if (playing == 2) { m.music1!.Play(); m.music2!.Pause(); }
+        else { m.music1!.Play(); m.music2!.Play(); }
+        var before = new bool[4];
+        for (var i = 0; i < 4; i++)
+        {
+            buttons[i].SetActive(shown == null ? i % 3 == 0 : !shown[i]);
+            before[i] = buttons[i].ActiveSelf;
+        }
+
+        typeof(Gamemanger).GetMethod(handler, Type.EmptyTypes)!.Invoke(m, null);
+
+        Assert.Equal(playing == 1, m.music1.IsPlaying);
+        Assert.Equal(playing == 2, m.music2.IsPlaying);
+        var after = new bool[4];
+        for (var i = 0; i < 4; i++) after[i] = buttons[i].ActiveSelf;
+        Assert.Equal(shown ?? before, after);
+    }
+
     [Theory]
     [InlineData("leftwhitebutton", "leftgreenbutton", true)]
     [InlineData("rightwhitebutton", "rightgreenbutton", false)]
@@ -68,7 +105,8 @@ public sealed class CockpitTests : GamePlayTest
         var m = Manager;
         Assert.True(Host.Press("whitheadlight"));
         Assert.All(m.Lights, beam => Assert.True(Shown(beam)));
-        Assert.All(m.Lights, beam => Assert.True(beam!.Transform.Position == beam.Transform.Position && Bus.FindDescendant(beam.Name) == beam));
+        // The beams belong to the chosen bus, so they travel with it.
+        Assert.All(m.Lights, beam => Assert.Same(beam, Bus.FindDescendant(beam!.Name)));
         Assert.False(Host.IsShown("whitheadlight"));
         Assert.True(Host.Press("grenheadlight"));
         Assert.All(m.Lights, beam => Assert.False(Shown(beam)));

@@ -58,7 +58,7 @@ public abstract class GamePlayTest : GameTest
     }
 
     protected static void AssertSeconds(float expected, float actual) =>
-        Assert.InRange(actual, expected - Frame * 1.5f, expected + Frame * 1.5f);
+        Assert.InRange(actual, expected - Frame - 1e-4f, expected + Frame + 1e-4f);
 
     protected bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 }

@@ -116,6 +116,7 @@ public sealed class LevelStartTests : GamePlayTest
         Assert.Same(muddy ? m.Dust[1] : m.clean[1], body.MainTexture);
         Assert.Same(body.MainTexture, body.GetTexture(Material.EmissionMapProperty));
         Assert.True(body.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), body.GetColor(Material.EmissionColorProperty));
         Assert.True(Host.IsShown(first));
         Assert.False(Host.IsShown(second));
         Assert.False(Shown(m.Sitpasanger[1]));

@@ -1,5 +1,7 @@
+using Kerbside.Ads;
 using Kerbside.City.Route;
 using Kerbside.Core;
+using Kerbside.Tests.Ads;
 
 namespace Kerbside.Tests.Route;
 
@@ -36,6 +38,10 @@ public sealed class StationTimingTests : RouteTest
     {
         StartLevel(level);
         var coins = SavedState.TotalCash;
+        // The splash leaves the placements and the ad manager behind for every later scene.
+        Engine.Scenes.Active!.Create("CallAds").AddComponent<CallAds>();
+        var ads = Engine.Scenes.Active.Create("AdManager").AddComponent<RecordingAdManager>();
+        Switches.On("All_Ads", "mode1Complete");
         // Straight to the drop: no earlier station of the route is needed (drop 1 without the petrol pump).
         var entered = Enter(tag);
 
@@ -47,5 +53,7 @@ public sealed class StationTimingTests : RouteTest
         Assert.Equal(drivingUiShown, Manager.Ui!.ActiveSelf);
         Assert.False(Manager.victorypanel!.ActiveSelf);
         Assert.True(Manager.levelno[level]!.ActiveSelf);
+        // The completion's interstitial, asked for once.
+        Assert.Equal(["ShowInterstitialAd"], ads.Requests);
     }
 }
