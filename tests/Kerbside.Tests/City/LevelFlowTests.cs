@@ -27,10 +27,7 @@ public sealed class LevelFlowTests : GamePlayTest
         Assert.True(Shown(m.loading_panel));
         Assert.False(Shown(content));
 
-        Host.RunSeconds(3.95f);
-        Assert.Same(before, Engine.Scenes.Active);
-        Host.RunSeconds(0.1f);
-        Assert.NotSame(before, Engine.Scenes.Active);
+        AssertSeconds(4f, SecondsUntil(() => Engine.Scenes.Active != before, 5f));
         Assert.Equal(scene, Engine.Scenes.Active!.Name);
         Assert.Equal(levelAfter, LevelSelection.LevelNo);
     }
@@ -71,11 +68,9 @@ public sealed class LevelFlowTests : GamePlayTest
         Host.RunSeconds(2f);
         Assert.True(Host.Press("resumebutton"));
         Assert.False(Shown(m.pause_panel));
-        Host.RunSeconds(0.45f);
         Assert.True(body.IsKinematic);
         Assert.Equal(0f, Engine.Audio.ListenerVolume);
-        Host.RunSeconds(0.1f);
-        Assert.False(body.IsKinematic);
+        AssertSeconds(0.5f, SecondsUntil(() => !body.IsKinematic, 1f));
         Assert.Equal(1f, Engine.Audio.ListenerVolume);
         Assert.Equal(1f, Engine.Clock.TimeScale);
     }
@@ -89,10 +84,8 @@ public sealed class LevelFlowTests : GamePlayTest
         Assert.True(Host.Press("PauseHome"));
         Assert.Equal("Home", Analytics.Events[^1]);
         Assert.True(Shown(Manager.loading_panel));
-        Host.RunSeconds(3.95f);
-        Assert.Equal("Game_Play", Engine.Scenes.Active!.Name);
         Assert.Equal(1, SavedState.SkipCutscene);
-        Host.RunSeconds(0.1f);
+        AssertSeconds(4f, SecondsUntil(() => Engine.Scenes.Active!.Name != "Game_Play", 5f));
         Assert.Equal("MainMenu", Engine.Scenes.Active!.Name);
         Assert.Equal(0, SavedState.SkipCutscene);
     }

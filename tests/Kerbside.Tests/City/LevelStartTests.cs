@@ -58,10 +58,7 @@ public sealed class LevelStartTests : GamePlayTest
         Assert.Equal(1, SavedState.SkipCutscene);
         var before = Engine.Scenes.Active;
         Assert.True(Shown(Manager.loading_panel));
-        Host.RunSeconds(3.9f);
-        Assert.Same(before, Engine.Scenes.Active);
-        Host.RunSeconds(0.2f);
-        Assert.NotSame(before, Engine.Scenes.Active);
+        AssertSeconds(4f, SecondsUntil(() => Engine.Scenes.Active != before, 5f));
         Host.Step();
 
         var m = Manager;
@@ -90,10 +87,12 @@ public sealed class LevelStartTests : GamePlayTest
         Assert.True(Shown(Bus));
         Assert.True(Shown(m.Sitpasanger[0]));
         Assert.True(Shown(m.Arrow1));
+        Assert.False(Shown(m.Arrow2));
         Assert.True(Shown(m.BusStop));
         Assert.True(Shown(m.startengine));
         Assert.True(Shown(m.DriveCamera));
         Assert.False(Shown(m.skiip));
+        Assert.False(Shown(m.Ui));
         Assert.False(m.tobj!.GetComponent<TimelineDirector>()!.Enabled);
         Assert.Equal(0, SavedState.SkipCutscene);
 
