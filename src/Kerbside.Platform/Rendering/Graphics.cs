@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Kerbside.Platform;
 
@@ -75,7 +76,7 @@ public sealed class Graphics
         foreach (var c in _cameras)
             if (!c.Viewport.IsFull) into.Add(c);
         var start = main != null ? 1 : 0;
-        into.Sort(start, into.Count - start, CameraDepthComparer.Instance);
+        CollectionsMarshal.AsSpan(into)[start..].Sort(ShallowFirst);
     }
 
     /// <summary>The sun: <see cref="RenderSettings.Sun"/> when it is shown, else the first shown directional light.</summary>
@@ -112,8 +113,8 @@ public sealed class Graphics
             r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
             (r.Material.Transparent ? transparent : opaque).Add(r);
         }
-        opaque.Sort(NearFirst.Instance);
-        transparent.Sort(FarFirst.Instance);
+        opaque.Sort(NearFirst);
+        transparent.Sort(FarFirst);
     }
 
     /// <summary>Fills the list with up to max shown point and spot lights, nearest to the point first.</summary>
@@ -126,7 +127,7 @@ public sealed class Graphics
             l.SortDistance = Vector3.DistanceSquared(near, l.Transform.Position) - l.Range * l.Range;
             into.Add(l);
         }
-        into.Sort(LightNearFirst.Instance);
+        into.Sort(LightNearFirst);
         if (into.Count > max) into.RemoveRange(max, into.Count - max);
     }
 
@@ -162,27 +163,9 @@ public sealed class Graphics
         return len > 0 ? new Plane(p.Normal / len, p.D / len) : p;
     }
 
-    private sealed class NearFirst : IComparer<MeshRenderer>
-    {
-        public static readonly NearFirst Instance = new();
-        public int Compare(MeshRenderer? a, MeshRenderer? b) => a!.SortDistance.CompareTo(b!.SortDistance);
-    }
-
-    private sealed class FarFirst : IComparer<MeshRenderer>
-    {
-        public static readonly FarFirst Instance = new();
-        public int Compare(MeshRenderer? a, MeshRenderer? b) => b!.SortDistance.CompareTo(a!.SortDistance);
-    }
-
-    private sealed class LightNearFirst : IComparer<Light>
-    {
-        public static readonly LightNearFirst Instance = new();
-        public int Compare(Light? a, Light? b) => a!.SortDistance.CompareTo(b!.SortDistance);
-    }
-
-    private sealed class CameraDepthComparer : IComparer<Camera>
-    {
-        public static readonly CameraDepthComparer Instance = new();
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
+    // Sorting through a comparer object makes a new delegate on every sort; a cached comparison makes none.
+    private static readonly Comparison<MeshRenderer> NearFirst = static (a, b) => a.SortDistance.CompareTo(b.SortDistance);
+    private static readonly Comparison<MeshRenderer> FarFirst = static (a, b) => b.SortDistance.CompareTo(a.SortDistance);
+    private static readonly Comparison<Light> LightNearFirst = static (a, b) => a.SortDistance.CompareTo(b.SortDistance);
+    private static readonly Comparison<Camera> ShallowFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 }

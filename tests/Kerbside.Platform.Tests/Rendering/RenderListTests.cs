@@ -132,4 +132,41 @@ public class RenderListTests
         test.Engine.Graphics.CollectLights(Vector3.Zero, 2, chosen);
         Assert.Equal(new[] { lights[1], lights[2] }, chosen);
     }
+
+    [Fact]
+    public void Gathering_what_each_view_draws_allocates_nothing_once_the_lists_have_grown()
+    {
+        var (test, w) = Build(("Far", new(0, 0, 40), null, Paint), ("Near", new(0, 0, 5), null, Paint), ("Mid", new(0, 0, 20), null, Paint),
+            ("GlassNear", new(0, 1, 8), null, Glass), ("GlassFar", new(0, 1, 30), null, Glass));
+        using var _ = test;
+        var scene = test.Scene;
+        for (var i = 0; i < 3; i++)
+        {
+            var lamp = scene.Create("Lamp" + i);
+            lamp.Transform.Position = new Vector3(i, 0, 10 * (3 - i));
+            lamp.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Range = 5; });
+        }
+        scene.Create("MirrorL").AddComponent<Camera>(c => { c.Depth = 5; c.Viewport = new ViewRect(0, 0, 0.2f, 0.2f); });
+        scene.Create("MirrorR").AddComponent<Camera>(c => { c.Depth = 4; c.Viewport = new ViewRect(0.8f, 0, 0.2f, 0.2f); });
+        var g = test.Engine.Graphics;
+        var cameras = new List<Camera>();
+        var lights = new List<Light>();
+        void GatherFrame()
+        {
+            g.GetCamerasInDrawOrder(cameras);
+            foreach (var cam in cameras)
+            {
+                g.CollectVisible(cam, 16f / 9f, w.Opaque, w.Transparent);
+                g.CollectLights(cam.Transform.Position, 8, lights);
+            }
+        }
+        GatherFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 20; frame++) GatherFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Every list the frames sorted held more than one entry, so each sort really ran.
+        Assert.Equal(new[] { "Camera", "MirrorR", "MirrorL" }, cameras.ConvertAll(c => c.Name));
+        Assert.Equal(3, lights.Count);
+        Assert.Equal(0, allocated);
+    }
 }
