@@ -80,7 +80,10 @@ public sealed class LevelSelectionTests : FrontEndTest
         Press("ParkingLevel1");
         Host.RunSeconds(2f);
         Assert.True(Host.Press("ParkingLevel2"));
-        Host.RunSeconds(2f - 1 / 60f);
+        // The first press's call runs 4 s after it, to the frame, and not the second press's 4 s.
+        Host.RunSeconds(2f - 2 / 60f);
+        Assert.Equal(SceneNames.MainMenu, ActiveScene);
+        Host.Step();
         Assert.Equal(SceneNames.parkindegameplay, ActiveScene);
         Assert.Equal(1, LevelSelectionmode2.LevelNo);
         Assert.Equal(city, LevelSelection.LevelNo);

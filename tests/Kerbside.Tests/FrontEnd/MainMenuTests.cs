@@ -69,6 +69,10 @@ public sealed class MainMenuTests : FrontEndTest
     public void A_graphics_choice_moves_the_mark_and_is_stored_but_only_0_to_2_change_the_quality(int choice, int expectedLevel)
     {
         var menu = StartMenu();
+        // A fourth mark, as a settings panel with a choice beyond the quality levels would have.
+        var fourth = Engine.Scenes.Active!.Create("Graphics3Mark");
+        fourth.SetActive(false);
+        menu.graphicsSeletedImages = [.. menu.graphicsSeletedImages, fourth];
         menu.ChangeGraphics(1);
         menu.ChangeGraphics(choice);
         Assert.Equal(choice, Engine.Prefs.GetInt(PrefKeys.Graphics));
