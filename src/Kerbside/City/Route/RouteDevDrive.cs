@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Kerbside.City.Layout;
 using Kerbside.Driving;
@@ -31,10 +32,22 @@ public sealed class RouteDevDrive : Component
         var level = CityLevelTable.Levels[LevelSelection.LevelNo];
         var station = StartAt == null ? null : level.Station(StartAt);
         if (station != null) PlaceBefore(bus, level, station);
-        // As a player would before driving off.
-        Gamemanger.instance?.startsound();
+        StartRoutine(StartEngineOnceTheStartScreenShows());
         var pilot = bus.GetComponent<Autopilot>() ?? bus.AddComponent<Autopilot>();
         pilot.SetRoute(level.Waypoints, level.WaypointSpeeds);
+    }
+
+    /// <summary>
+    /// As a player would before driving off: the intro of the first level is skipped, and the engine is started only
+    /// once its button shows, so the end of the intro cannot bring the start screen back over a running bus.
+    /// </summary>
+    private IEnumerator StartEngineOnceTheStartScreenShows()
+    {
+        var manager = Gamemanger.instance;
+        if (manager == null) yield break;
+        if (manager.c1 != null && manager.c1.ActiveSelf) manager.Skip();
+        while (manager.startengine != null && !manager.startengine.ActiveInHierarchy) yield return null;
+        manager.startsound();
     }
 
     private static void PlaceBefore(SceneObject bus, CityLevel level, CityStation station)
