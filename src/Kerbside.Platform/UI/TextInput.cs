@@ -9,6 +9,8 @@ namespace Kerbside.Platform;
 public sealed class TextInput : Selectable
 {
     private readonly StringBuilder _text = new();
+    // The field is drawn every frame; its string is made once per change, not once per read.
+    private string? _textString;
 
     public TextInput()
     {
@@ -31,13 +33,14 @@ public sealed class TextInput : Selectable
     /// <summary>The text; setting it trims to the limit and notifies when it changes.</summary>
     public string Text
     {
-        get => _text.ToString();
+        get => _textString ??= _text.ToString();
         set
         {
-            var old = _text.ToString();
+            var old = Text;
             _text.Clear();
+            _textString = null;
             Insert(value);
-            if (_text.ToString() != old) OnValueChanged.Invoke();
+            if (Text != old) OnValueChanged.Invoke();
         }
     }
 
@@ -73,6 +76,7 @@ public sealed class TextInput : Selectable
     {
         if (!IsFocused || !CanAct || !Accepts(c) || IsFull) return 0;
         _text.Append(c);
+        _textString = null;
         OnValueChanged.Invoke();
         return 1;
     }
@@ -82,6 +86,7 @@ public sealed class TextInput : Selectable
     {
         if (!IsFocused || !CanAct || _text.Length == 0) return;
         _text.Length--;
+        _textString = null;
         OnValueChanged.Invoke();
     }
 
@@ -98,6 +103,7 @@ public sealed class TextInput : Selectable
             if (IsFull) break;
             if (!Accepts(c)) continue;
             _text.Append(c);
+            _textString = null;
             taken++;
         }
         return taken;

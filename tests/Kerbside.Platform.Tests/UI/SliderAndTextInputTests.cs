@@ -122,4 +122,25 @@ public class SliderAndTextInputTests
         field.Text = "Text set by code is also cut to the limit";
         Assert.Equal("Text ", field.Text);
     }
+
+    [Fact]
+    public void A_field_read_every_frame_allocates_nothing_and_still_shows_each_change_at_once()
+    {
+        var (test, _, _, field) = Settings(limit: 8);
+        using var _t = test;
+        field.Text = "Kerb";
+        _ = field.Text;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var total = 0;
+        for (var frame = 0; frame < 50; frame++) total += field.Text.Length;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, total);
+        field.Focus();
+        field.Type("s");
+        Assert.Equal("Kerbs", field.Text);
+        field.Backspace();
+        Assert.Equal("Kerb", field.Text);
+        field.Text = "Bus";
+        Assert.Equal("Bus", field.Text);
+    }
 }

@@ -10,12 +10,12 @@ internal sealed unsafe class UIPainter : IDisposable
 {
     private const int FontAtlasSize = 72;
     private readonly Dictionary<UIElement, TextLayout> _layouts = new();
-    private readonly byte[] _scratch = new byte[512];
+    private byte[] _scratch = new byte[512];
     private readonly GpuCache _cache;
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly float _spacingFactor;
-    private readonly Func<string, float, float> _measure;
+    private readonly TextMeasure _measure;
     private int _screenHeight;
 
     public UIPainter(Log log, GpuCache cache)
@@ -147,7 +147,7 @@ internal sealed unsafe class UIPainter : IDisposable
             layout.Build(value, rect.Width, rect.Height, size, wrap, fit, _measure);
         size = layout.Size;
         var lineHeight = TextLayout.LineHeight(size);
-        var total = lineHeight * layout.Lines.Count;
+        var total = lineHeight * layout.LineCount;
         var v = align switch
         {
             TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => 0f,
@@ -164,10 +164,10 @@ internal sealed unsafe class UIPainter : IDisposable
         var rl = GpuCache.ToRl(color);
         var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(rl.A * 0.55f));
         var spacing = size * _spacingFactor;
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
             var x = rect.X + (rect.Width - layout.LineWidths[i]) * hAlign;
-            fixed (byte* p = layout.Lines[i])
+            fixed (byte* p = layout.Line(i))
             {
                 if (shadow) Raylib.DrawTextEx(_font, (sbyte*)p, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, shade);
                 Raylib.DrawTextEx(_font, (sbyte*)p, new Vector2(x, y), size, spacing, rl);
@@ -183,11 +183,12 @@ internal sealed unsafe class UIPainter : IDisposable
         return owner != null && !owner.Interactable ? t.Color.WithAlpha(t.Color.A * 0.55f) : t.Color;
     }
 
-    private float Measure(string text, float size)
+    private float Measure(ReadOnlySpan<char> text, float size)
     {
         var count = Encoding.UTF8.GetByteCount(text);
-        if (count + 1 > _scratch.Length) return Raylib.MeasureTextEx(_font, text, size, size * _spacingFactor).X;
-        Encoding.UTF8.GetBytes(text, 0, text.Length, _scratch, 0);
+        // The scratch grows to the longest text met and is kept, so measuring makes no garbage after that.
+        if (count + 1 > _scratch.Length) _scratch = new byte[Math.Max(count + 1, _scratch.Length * 2)];
+        Encoding.UTF8.GetBytes(text, _scratch);
         _scratch[count] = 0;
         fixed (byte* p = _scratch) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * _spacingFactor).X;
     }
