@@ -38,7 +38,11 @@ public sealed class ParkingTargetTests : ParkingSceneTest
         Assert.InRange(MathF.Abs(Quaternion.Dot(Bus.Transform.Rotation, final.Rotation)), 0.9999f, 1.0001f);
         Assert.True(BusBody.IsKinematic);
 
-        Host.RunUntil(() => Engine.Clock.Time - entry >= 1f - 1e-4, 2f);
+        Host.RunUntil(() => Engine.Clock.Time - entry >= 1f - 1.5 * HeadlessHost.FrameSeconds, 2f);
+        Assert.True(Host.IsShown("Ui"));
+        Assert.False(Host.IsShown("victorypanel"));
+        Assert.True(Manager.music1!.Enabled);
+        Host.Step();
         Assert.False(Host.IsShown("Ui"));
         Assert.True(Host.IsShown("victorypanel"));
         Assert.False(Manager.music1!.Enabled);
