@@ -35,6 +35,29 @@ public sealed class StopEndStateTests : RouteTest
     }
 
     [Theory]
+    [InlineData(0, "Drop_1", 1)]
+    [InlineData(1, "Drop_2", 3)]
+    [InlineData(2, "Drop_3", 5)]
+    [InlineData(3, "Drop_4", 7)]
+    [InlineData(4, "Drop_5", 10)]
+    public void A_drop_lines_the_bus_up_on_its_own_stop_pose_behind_the_black_overlay(int level, string tag, int pose)
+    {
+        StartLevel(level);
+        Enter(tag);
+        Host.Step(2);
+        Assert.True(Manager.Blac_Pnl!.ActiveSelf);
+        Assert.False(Bus.GetComponent<VehicleController>()!.EngineRunning);
+
+        Host.RunSeconds(2f);
+
+        Assert.Equal(pose, Route.pos);
+        var stop = Manager.Pick_Up_Pos[pose]!.Transform;
+        Assert.InRange(System.Numerics.Vector3.Distance(stop.Position with { Y = 0 }, Bus.Transform.Position with { Y = 0 }), 0f, 0.1f);
+        Assert.InRange(System.Numerics.Vector3.Dot(stop.Forward, Bus.Transform.Forward), 0.999f, 1.001f);
+        Assert.True(Route.L2cam!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, "Drop_1", 0, "Sitpasanger")]
     [InlineData(3, "Drop_4", 3, "SitpasangerLvl4")]
     public void At_a_drop_the_seated_passengers_give_way_to_the_ones_walking_off(int level, string tag, int group, string seated)
