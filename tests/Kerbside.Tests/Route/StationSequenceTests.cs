@@ -134,5 +134,34 @@ public sealed class StationSequenceTests : RouteTest
         Assert.True(Manager.indicator.Enabled);
     }
 
+    /// <summary>
+    /// What a station leaves behind once the bus is released: scene objects of the manager or of the bus route,
+    /// per-bus ones taken for the chosen bus.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Petrol_Pump", new[] { "Arrow2", "gameplay", "Ui", "Playerpump" }, new[] { "Arrow1", "petrolecutseen", "Blac_Pnl" })]
+    [InlineData(3, "ServiceStation", new[] { "L4Arrow2", "showermashine", "Ui", "busewash" }, new[] { "L4Arrow1", "Wash_Animation", "Blac_Pnl" })]
+    [InlineData(4, "Pancherseen", new[] { "L5Arrow1", "Ui" }, new[] { "punctureText", "Panchercamra", "Cube", "L5Arrow2" })]
+    [InlineData(4, "PancherStation", new[] { "L5Arrow2", "Ui", "dummypancherplayer" }, new[] { "L5Arrow1", "Panchercutseen", "Blac_Pnl" })]
+    public void A_station_leaves_the_next_arrow_and_the_driving_screen_up_and_its_cut_scene_gone(int level, string tag, string[] shown, string[] hidden)
+    {
+        StartLevel(level);
+        Enter(tag);
+        RunUntilReleased(14f);
+        Host.Step(2);
+
+        foreach (var name in shown) Assert.True(SceneField(name).ActiveSelf, name + " is hidden");
+        foreach (var name in hidden) Assert.False(SceneField(name).ActiveSelf, name + " is shown");
+        Assert.False(Manager.musicoff!.Enabled);
+        Assert.True(Manager.reverse!.Enabled);
+    }
+
+    private SceneObject SceneField(string name)
+    {
+        var owner = typeof(Kerbside.City.Gamemanger).GetField(name) is { } f ? (f, (object)Manager) : (typeof(Player).GetField(name)!, Route);
+        var value = owner.Item1.GetValue(owner.Item2);
+        return (value is SceneObject?[] perBus ? perBus[VehicleSelectionN._index] : (SceneObject?)value)!;
+    }
+
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
 }

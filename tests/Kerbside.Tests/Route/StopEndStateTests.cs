@@ -59,7 +59,10 @@ public sealed class StopEndStateTests : RouteTest
 
     [Theory]
     [InlineData(0, "Drop_1", 0, "Sitpasanger")]
+    [InlineData(1, "Drop_2", 1, "SitpasangerLvl2")]
+    [InlineData(2, "Drop_3", 2, "SitpasangerLvl3")]
     [InlineData(3, "Drop_4", 3, "SitpasangerLvl4")]
+    [InlineData(4, "Drop_5", 4, "SitpasangerLvl5")]
     public void At_a_drop_the_seated_passengers_give_way_to_the_ones_walking_off(int level, string tag, int group, string seated)
     {
         StartLevel(level);
