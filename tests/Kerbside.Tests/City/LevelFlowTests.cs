@@ -76,6 +76,17 @@ public sealed class LevelFlowTests : GamePlayTest
     }
 
     [Fact]
+    public void The_privacy_button_of_the_pause_panel_clicks_and_opens_the_privacy_page_once()
+    {
+        StartDriving(1);
+        Assert.True(Host.Press("PauseButton"));
+        Assert.True(Host.Press("Privacy"));
+        Assert.True(Manager.click!.IsPlaying);
+        Assert.Equal(new[] { Engine.Settings.Addresses.PrivacyPolicy }, App.OpenedAddresses);
+        Assert.StartsWith("https://", App.OpenedAddresses[0]);
+    }
+
+    [Fact]
     public void Home_shows_the_loading_panel_then_loads_the_menu_and_clears_the_skip_request()
     {
         StartDriving(3);
