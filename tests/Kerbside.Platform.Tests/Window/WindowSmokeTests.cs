@@ -45,7 +45,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>Runs the game under a virtual display and returns what it printed; fails on a non-zero exit.</summary>
-    private static string RunGame(string dataDir, params string[] options)
+    internal static string RunGame(string dataDir, params string[] options)
     {
         var xvfb = Xvfb.Path ?? throw new InvalidOperationException("CI must provide xvfb-run (.ci/run installs it).");
         var root = RepositoryRoot();
@@ -70,7 +70,7 @@ public class WindowSmokeTests
         return stdout.Result;
     }
 
-    private sealed class WorkFolder : IDisposable
+    internal sealed class WorkFolder : IDisposable
     {
         public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kerbside-window-" + Guid.NewGuid().ToString("N"));
 

@@ -21,6 +21,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private UIPainter? _ui;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private bool _uploadShown;
 
     /// <summary>Set by the host: a PNG path to save the next finished frame to.</summary>
     public string? PendingScreenshot { get; set; }
@@ -56,6 +57,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void DrawFrame()
     {
         EnsureResources();
+        if (_uploadShown) UploadShown();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var g = Engine.Graphics;
@@ -102,6 +104,23 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _ui!.Draw(Engine.UI, w, h);
         if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Sends every mesh, material and texture the new scene shows to the GPU before its first frame, so an object
+    /// that comes into view later costs no upload (and no garbage) in the middle of a run.
+    /// </summary>
+    private void UploadShown()
+    {
+        _uploadShown = false;
+        var renderers = Engine.Graphics.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.Material == null) continue;
+            _cache!.MeshParts(r.Mesh);
+            _cache.MaterialOf(r.Material, _lit!.Shader);
+        }
     }
 
     private void DrawView(Camera cam, int tw, int th, Graphics g, bool shadowOn, in Matrix4x4 lightViewProj)
@@ -200,7 +219,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         else Engine.Log.Error($"Screenshot could not be saved: {path}");
     }
 
-    protected internal override void SceneLoaded(Scene scene) => _ui?.ForgetLayouts();
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        _ui?.ForgetLayouts();
+        _uploadShown = true;
+    }
 
     protected internal override void Shutdown() => Dispose();
 
