@@ -1,3 +1,4 @@
+using Kerbside.City;
 using Kerbside.Core;
 using Kerbside.Platform;
 
@@ -22,16 +23,7 @@ public sealed class LevelStartTests : GamePlayTest
         Assert.False(Shown(Bus));
         AssertSeconds(13.2f, SecondsUntil(() => !Shown(m.c2), 14f));
 
-        Assert.True(Shown(Bus));
-        Assert.True(Shown(m.Sitpasanger[0]));
-        Assert.True(Shown(m.Arrow1));
-        Assert.False(Shown(m.Arrow2));
-        Assert.True(Shown(m.BusStop));
-        Assert.True(Shown(m.startengine));
-        Assert.True(Shown(m.DriveCamera));
-        Assert.False(Shown(m.skiip));
-        Assert.False(Shown(m.Ui));
-        Assert.True(m.tobj!.GetComponent<TimelineDirector>()!.Enabled);
+        AssertEndOfIntro(m, welcomeSequenceOn: true);
         Assert.Equal(Manager.StartPos[0]!.Transform.Position, Bus.Transform.Position);
     }
 
@@ -84,16 +76,7 @@ public sealed class LevelStartTests : GamePlayTest
 
         Assert.False(Shown(m.c1));
         Assert.False(Shown(m.c2));
-        Assert.True(Shown(Bus));
-        Assert.True(Shown(m.Sitpasanger[0]));
-        Assert.True(Shown(m.Arrow1));
-        Assert.False(Shown(m.Arrow2));
-        Assert.True(Shown(m.BusStop));
-        Assert.True(Shown(m.startengine));
-        Assert.True(Shown(m.DriveCamera));
-        Assert.False(Shown(m.skiip));
-        Assert.False(Shown(m.Ui));
-        Assert.False(m.tobj!.GetComponent<TimelineDirector>()!.Enabled);
+        AssertEndOfIntro(m, welcomeSequenceOn: false);
         Assert.Equal(0, SavedState.SkipCutscene);
 
         // The stopped intro does not come back at its old times.
@@ -130,5 +113,23 @@ public sealed class LevelStartTests : GamePlayTest
         Host.Step(3);
         Assert.Equal(m.StartPos[level]!.Transform.Position.X, Bus.Transform.Position.X, 1);
         Assert.Equal(m.StartPos[level]!.Transform.Position.Z, Bus.Transform.Position.Z, 1);
+    }
+
+    /// <summary>
+    /// How every way out of the intro leaves level 0: the bus and its passengers, the first arrow, the stop and the
+    /// engine-start button; the driving screen still hidden.
+    /// </summary>
+    private void AssertEndOfIntro(Gamemanger m, bool welcomeSequenceOn)
+    {
+        Assert.True(Shown(Bus));
+        Assert.True(Shown(m.Sitpasanger[0]));
+        Assert.True(Shown(m.Arrow1));
+        Assert.False(Shown(m.Arrow2));
+        Assert.True(Shown(m.BusStop));
+        Assert.True(Shown(m.startengine));
+        Assert.True(Shown(m.DriveCamera));
+        Assert.False(Shown(m.skiip));
+        Assert.False(Shown(m.Ui));
+        Assert.Equal(welcomeSequenceOn, m.tobj!.GetComponent<TimelineDirector>()!.Enabled);
     }
 }
