@@ -29,6 +29,20 @@ public sealed class WaterTests : ParkingSceneTest
         Assert.Equal(1f, Engine.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(68.9f, 60f, true)]
+    [InlineData(69.1f, 90f, false)]
+    public void At_the_quay_edge_a_bus_tipped_over_the_water_is_lost_and_one_standing_on_the_quay_is_not(float z, float yaw, bool lost)
+    {
+        StartDriving(4);
+        // In a gap between the bollards: at 60 degrees the bus's right side hangs over the edge and it comes to rest
+        // on its belly; lengthways at 90 degrees all four wheels stay on the quay.
+        BusBody.Position = new Vector3(-24f, 0.4f, z);
+        BusBody.Rotation = StaticGeometry.Yaw(yaw);
+        var defeated = Host.RunUntil(() => Host.IsShown("defeatpanel") || Host.IsShown("failpanel"), 5f);
+        Assert.Equal(lost, defeated);
+    }
+
     [Fact]
     public void The_bus_stopping_short_of_the_edge_stays_dry()
     {

@@ -226,12 +226,12 @@ public static class ParkingDistrict
             r.CastShadows = false;
         });
         water.Transform.Position = new Vector3(0f, WaterLevel, 110f);
-        // The volume starts just beyond the quay edge and below the quay top, so only a vehicle going over the
-        // edge enters it.
+        // The volume starts a metre beyond the quay edge and reaches up to a bus body's height, so a vehicle going
+        // over the edge enters it, and so does one left tipped on the edge with its wheels over the water.
         var volume = parent.CreateChild("WaterVolume");
         volume.Tag = WaterTag;
-        volume.Transform.Position = new Vector3(0f, -3.6f, 110.6f);
-        volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(240f, 5.6f, 80f); c.IsTrigger = true; });
+        volume.Transform.Position = new Vector3(0f, -2.6f, QuayEdgeZ + 41f);
+        volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(240f, 7.6f, 80f); c.IsTrigger = true; });
         volume.AddComponent<water1>();
     }
 
