@@ -17,13 +17,31 @@ public static class AtomicFile
         File.Move(temp, path, overwrite: true);
     }
 
+    /// <summary>Copies a file that needed mending to NAME.corrupt-TIME beside it and logs what was mended, in one line.</summary>
+    public static void KeepAside(string path, string what, string mended, Log log)
+    {
+        var aside = AsideName(path);
+        try
+        {
+            File.Copy(path, aside);
+            log.Error($"{what} {path} needed mending ({mended}); the original is kept as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{what} {path} needed mending ({mended}); the original could not be kept aside: {e.Message}.");
+        }
+    }
+
+    private static string AsideName(string path) => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+
     /// <summary>Renames an unreadable file to NAME.corrupt-TIME beside it and logs why; what it means is said by the caller.</summary>
     public static void MoveAside(string path, string what, string reason, string consequence, Log log)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        var aside = AsideName(path);
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             log.Error($"{what} was unreadable ({reason}); moved aside to {aside} and {consequence}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

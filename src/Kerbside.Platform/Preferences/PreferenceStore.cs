@@ -12,7 +12,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
-    /// <summary>Opens the store at the path, moving an unreadable file aside and starting empty.</summary>
+    /// <summary>Opens the store at the path, keeping every readable entry; a file that needed mending is kept aside.</summary>
     public PreferenceStore(string path, Log log)
     {
         FilePath = path;
@@ -39,7 +39,12 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a float; infinity and not-a-number are refused, since no file could hold them.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"'{key}' cannot hold a number that is not finite.");
+        Set(key, value);
+    }
     public void SetString(string key, string value) => Set(key, value ?? "");
 
     public void DeleteKey(string key)
@@ -98,29 +103,34 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            AtomicFile.MoveAside(FilePath, "Preferences file", "it is a directory", "started empty", _log);
+            return;
+        }
         if (!File.Exists(FilePath)) return;
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                var entry = node as JsonObject ?? throw new JsonException($"entry '{key}' is not an object");
-                var type = (string?)entry["type"];
-                var value = entry["value"] ?? throw new JsonException($"entry '{key}' has no value");
-                _values[key] = type switch
-                {
-                    "int" => value.GetValue<int>(),
-                    "float" => value.GetValue<float>(),
-                    "string" => value.GetValue<string>(),
-                    _ => throw new JsonException($"entry '{key}' has unknown type '{type}'"),
-                };
-            }
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
             AtomicFile.MoveAside(FilePath, "Preferences file", e.Message, "started empty", _log);
+            return;
         }
+        var read = PreferenceFileReader.Read(bytes);
+        foreach (var (key, value) in read.Values) _values[key] = value;
+        if (read.Problems.Count == 0) return;
+        // The mended store is written at the end of the first frame; the original stays beside it for a person to look at.
+        IsDirty = true;
+        AtomicFile.KeepAside(FilePath, "Preferences file", Summary(read.Problems), _log);
+    }
+
+    private static string Summary(List<string> problems)
+    {
+        const int listed = 8;
+        var text = string.Join("; ", problems.Take(listed));
+        return problems.Count > listed ? $"{text}; and {problems.Count - listed} more" : text;
     }
 }

@@ -10,11 +10,11 @@ public static class SavedState
 {
     private static PreferenceStore Prefs => Engine.Current.Prefs;
 
-    /// <summary>Coin balance.</summary>
+    /// <summary>Coin balance; a negative stored value (an edited or damaged file) reads as 0 and none is ever written.</summary>
     public static int TotalCash
     {
-        get => Prefs.GetInt(PrefKeys.TotalCash);
-        set => Prefs.SetInt(PrefKeys.TotalCash, value);
+        get => Math.Max(0, Prefs.GetInt(PrefKeys.TotalCash));
+        set => Prefs.SetInt(PrefKeys.TotalCash, Math.Max(0, value));
     }
 
     /// <summary>Adds coins to the balance read now; the balance stops at the largest integer instead of wrapping.</summary>

@@ -71,37 +71,91 @@ public class PreferenceStoreTests
         }
     }
 
+    private const string Cash = "\"TotalCash\":{\"type\":\"int\",\"value\":900}";
+    private const string Music = "\"Music\":{\"type\":\"float\",\"value\":0.5}";
+
+    /// <summary>Damaged files: what the store must keep of each and what the log line names. 900 coins and music 0.5 are readable.</summary>
+    public static TheoryData<string, int, float, string> Damaged => new()
+    {
+        { "{\"TotalCash\":{\"type\":\"int\",\"value\":1},\"TotalCash\":{\"type\":\"int\",\"value\":900}," + Music + "}", 900, 0.5f, "'TotalCash' appears twice" },
+        { "{\"TotalCash\":{\"type\":\"int\",\"value\":1,\"value\":900}," + Music + "}", 900, 0.5f, "'TotalCash' holds two values" },
+        { "{" + Cash + ",\"Music\":{\"type\":\"float\",\"value\":-1e39}}", 900, -1f, "'Music' holds a value that is not a usable float" },
+        { "{" + Cash + ",\"Music\":{\"type\":\"float\",\"value\":1e400}}", 900, -1f, "'Music'" },
+        { "{\"TotalCash\":{\"type\":\"int\",\"value\":3000000000}," + Music + "}", -1, 0.5f, "'TotalCash'" },
+        { "{\"TotalCash\":{\"type\":\"int\",\"value\":1.5}," + Music + "}", -1, 0.5f, "'TotalCash'" },
+        { "{" + Cash + ",\"Music\":{\"type\":\"float\",\"value\":\"loud\"}}", 900, -1f, "'Music'" },
+        { "{" + Cash + ",\"Name\":{\"type\":\"string\",\"value\":[1]}," + Music + "}", 900, 0.5f, "'Name'" },
+        { "{" + Cash + ",\"Level0\":{\"type\":\"decimal\",\"value\":1}," + Music + "}", 900, 0.5f, "'Level0' has an unknown type" },
+        { "{" + Cash + ",\"Level0\":7," + Music + "}", 900, 0.5f, "'Level0' is not an entry" },
+        { "{" + Cash + ",\"Level0\":{\"type\":\"int\"}," + Music + "}", 900, 0.5f, "'Level0' has no value" },
+        { "{" + Cash + "," + Music + ",\"Flag\":{\"type\":\"int\",\"va", 900, 0.5f, "unreadable after 2 entries" },
+        { "{" + Cash + "," + Music + ",\"Deep\":" + new string('[', 200) + new string(']', 200) + "}", 900, 0.5f, "unreadable" },
+        { "[1, 2, 3]", -1, -1f, "not hold an object" },
+        { "", -1, -1f, "empty" },
+        { "\0\0\0\0", -1, -1f, "unreadable" },
+    };
+
     [Theory]
-    [InlineData("{ \"TotalCash\": { \"type\": \"int\", \"val")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"TotalCash\": { \"type\": \"int\", \"value\": \"lots\" } }")]
-    [InlineData("{ \"TotalCash\": { \"type\": \"decimal\", \"value\": 1 } }")]
-    [InlineData("\0\0\0\0")]
-    public void A_corrupt_file_is_moved_aside_logged_and_the_game_starts_empty(string content)
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_keeps_every_readable_entry_is_kept_aside_and_is_mended_once(string content, int cash, float music, string named)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, "prefs.json"), content);
-            using var host = new HeadlessHost(dir);
-            host.Engine.Scenes.Register("S", _ => { });
-            host.StartScene("S");
-            host.Step();
+            var file = Path.Combine(dir, "prefs.json");
+            File.WriteAllText(file, content);
+            using (var host = new HeadlessHost(dir))
+            {
+                host.Engine.Scenes.Register("S", _ => { });
+                host.StartScene("S");
+                host.Step();
 
-            Assert.Equal(0, host.Engine.Prefs.Count);
-            var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
-            Assert.Single(aside);
-            Assert.Equal(content, File.ReadAllText(aside[0]));
-            Assert.Contains(host.Engine.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("moved aside"));
+                Assert.Equal(cash, host.Engine.Prefs.GetInt("TotalCash", -1));
+                Assert.Equal(music, host.Engine.Prefs.GetFloat("Music", -1f));
+                var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+                Assert.Equal(content, File.ReadAllText(aside));
+                var line = Assert.Single(host.Engine.Log.Lines, l => l.Text.Contains("needed mending"));
+                Assert.Contains(named, line.Text);
+                Assert.Contains(aside, line.Text);
+            }
 
-            host.Engine.Prefs.SetInt("TotalCash", 1);
-            host.Step();
-            Assert.Equal(1, new PreferenceStore(Path.Combine(dir, "prefs.json"), new Log(echoToConsole: false)).GetInt("TotalCash"));
+            // The mended file is written at once and reads clean: the next start keeps the same values and mends nothing.
+            using var again = new HeadlessHost(dir);
+            Assert.Equal(cash, again.Engine.Prefs.GetInt("TotalCash", -1));
+            Assert.Equal(music, again.Engine.Prefs.GetFloat("Music", -1f));
+            Assert.DoesNotContain(again.Engine.Log.Lines, l => l.Text.Contains("needed mending"));
+            Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
         }
         finally
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void A_directory_in_place_of_the_file_is_moved_aside_and_saving_works()
+    {
+        using var test = new TestHost();
+        Directory.CreateDirectory(Path.Combine(test.DataDirectory, "prefs.json", "inner"));
+        var prefs = new PreferenceStore(Path.Combine(test.DataDirectory, "prefs.json"), test.Engine.Log);
+        prefs.SetInt("TotalCash", 5);
+        prefs.Flush();
+
+        Assert.Single(Directory.GetDirectories(test.DataDirectory, "prefs.json.corrupt-*"));
+        Assert.Equal(5, new PreferenceStore(Path.Combine(test.DataDirectory, "prefs.json"), test.Engine.Log).GetInt("TotalCash"));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_number_that_is_not_finite_is_refused_and_the_stored_value_stays(float value)
+    {
+        using var test = new TestHost();
+        var prefs = test.Engine.Prefs;
+        prefs.SetFloat("Music", 0.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => prefs.SetFloat("Music", value));
+        Assert.Equal(0.5f, prefs.GetFloat("Music"));
     }
 }

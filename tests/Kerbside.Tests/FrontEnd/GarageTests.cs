@@ -179,6 +179,21 @@ public sealed class GarageTests : FrontEndTest
         Assert.Equal("600", Host.TextOf("CoinsText"));
     }
 
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void A_negative_balance_in_the_file_shows_as_none_and_free_coins_start_from_none(int stored)
+    {
+        Switches.On("All_Ads");
+        Engine.Prefs.SetInt(PrefKeys.TotalCash, stored);
+        OpenGarage();
+        AddAds();
+        Assert.Equal("0", Host.TextOf("CoinsText"));
+        Press("Reward_CoinsButton");
+        Assert.Equal("500", Host.TextOf("CoinsText"));
+        Assert.Equal(500, Engine.Prefs.GetInt(PrefKeys.TotalCash));
+    }
+
     [Fact]
     public void The_coin_display_follows_every_change_of_the_balance()
     {
