@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Analytics;
 using Kerbside.City;
 using Kerbside.Content;
 using Kerbside.Platform;
@@ -37,6 +38,7 @@ internal static class GamePlayPanels
     private static SceneObject BuildComplete(SceneObject canvas, Gamemanger manager)
     {
         var veil = PanelKit.Overlay(canvas, "complete_panel", Veil).Object;
+        veil.AddComponent<Log_Level>();
         var panel = PanelKit.TitledPanel(veil, "CompleteBox", "ROUTE COMPLETE", new Vector2(980, 680)).Object;
         manager.levelno = new SceneObject?[5];
         for (var n = 0; n < manager.levelno.Length; n++)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kerbside.Analytics;
 using Kerbside.FrontEnd;
 using Kerbside.FrontEnd.Art;
 using Kerbside.Platform;
@@ -16,9 +17,14 @@ public static class LevelSelectionPanels
 
     public readonly record struct Built(SceneObject ModeSelection, SceneObject Mode1, SceneObject Mode2, LevelSelection City, LevelSelectionmode2 Parking);
 
+    /// <summary>The screen reports a visit under the name each time it is shown.</summary>
+    public static void ReportsVisits(SceneObject? screen, string eventName) =>
+        screen?.AddComponent<Log_Event>(l => l.Log = eventName);
+
     public static Built Build(SceneObject canvas, Component navigator)
     {
         var modes = MenuTheme.Screen(canvas, "modeselection");
+        ReportsVisits(modes, "Mode_Selection");
         Heading(modes, "SELECT MODE");
         ModeCard(modes, "CityModeButton", "CITY MODE", "Drive five bus routes through the city", new Vector2(-420, 20), MenuTheme.Action, navigator, "m1");
         var parkingCard = ModeCard(modes, "ParkingModeButton", "PARKING MODE", "Bring the bus onto its bay in five tests", new Vector2(420, 20), MenuTheme.Calm, navigator, "m2");
@@ -28,6 +34,7 @@ public static class LevelSelectionPanels
         BackButton(modes, "ModeselectionbackButton", navigator, "Modeselectionback");
 
         var city = MenuTheme.Screen(canvas, "mode1");
+        ReportsVisits(city, "Mode1_Levels");
         Heading(city, "CITY MODE");
         var cityButtons = LevelButtons(city, "CityLevel", CityRoutes, MenuTheme.Action);
         BackButton(city, "Mode1backButton", navigator, "Mode1back");
@@ -35,6 +42,7 @@ public static class LevelSelectionPanels
         BindLevels(cityButtons, cityChooser);
 
         var parking = MenuTheme.Screen(canvas, "mode2");
+        ReportsVisits(parking, "Mode2_Levels");
         Heading(parking, "PARKING MODE");
         var parkingButtons = LevelButtons(parking, "ParkingLevel", ParkingTasks, MenuTheme.Calm);
         BackButton(parking, "Mode2backButton", navigator, "Mode2back");

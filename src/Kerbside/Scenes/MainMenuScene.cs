@@ -41,6 +41,9 @@ public static class MainMenuScene
         var exit = MainMenuPanels.ExitConfirmation(canvas, menu);
         menu.loadingpanel = LevelSelectionPanels.Loading(canvas, lists);
 
+        LevelSelectionPanels.ReportsVisits(menu.garage, "Garage");
+        LevelSelectionPanels.ReportsVisits(menu.setting, "Settings");
+
         menu.Panel = new[] { menu.privacy!, menu.profileinfo!, menu.profileavatar!, menu.countryavatar!, menu.Rewared1!, menu.setting!, exit };
         foreach (var hidden in new[] { menu.garage, menu.setting, menu.privacy, menu.profileinfo, menu.profileavatar, menu.countryavatar, menu.Rewared1, menu.modeselection, menu.mode1, menu.mode2, exit })
             hidden!.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Analytics;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.Hazards;
@@ -106,6 +107,7 @@ public static partial class ParkingScene
     private static SceneObject CompletePanel(SceneObject canvas, Gamemangermode2 m)
     {
         var panel = PanelKit.TitledPanel(canvas, "complete_panel", "LEVEL COMPLETE", new Vector2(1000, 620));
+        panel.Object.AddComponent<Log_Level_1>();
         UIFactory.Text(panel.Object, "Reward", "+500 COINS", Anchor.Center, new Vector2(0, -90), new Vector2(800, 90), 56f, TextAlign.Center, Color.FromHex("#F2C12E"));
         PanelKit.Coins(panel.Object, "CompleteCoins", Anchor.Center, new Vector2(0, 10));
         PanelKit.BigButton(panel.Object, "NextButton", "NEXT", Anchor.Bottom, new Vector2(0, -40), m, nameof(m.Next), PanelKit.Go);

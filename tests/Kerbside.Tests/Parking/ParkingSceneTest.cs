@@ -1,7 +1,9 @@
+using System.Numerics;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Hazards;
 using Kerbside.Parking;
+using Kerbside.Parking.Layout;
 using Kerbside.Platform;
 using Kerbside.Scenes;
 
@@ -46,6 +48,18 @@ public abstract class ParkingSceneTest : GameTest
         Assert.True(Host.Press("startengine"));
         Host.RunSeconds(1.1f);
         Assert.True(Host.IsShown("Ui"));
+    }
+
+    /// <summary>Puts the bus, at rest, with its nose in the level's parking place.</summary>
+    protected void NoseIntoPlace(int level)
+    {
+        var table = ParkingLevelTable.Levels[level];
+        var pose = table.FinalPose;
+        var reversing = MathF.Abs(MathF.IEEERemainder(pose.Yaw - table.Bay.Yaw, 360f)) > 90f;
+        BusBody.Position = pose.Position + (reversing ? -1f : 1f) * Vector3.Transform(Vector3.UnitZ, pose.Rotation) * 0.8f
+            + Vector3.UnitY * 0.05f;
+        BusBody.Rotation = pose.Rotation;
+        BusBody.Velocity = Vector3.Zero;
     }
 
     /// <summary>Frames in the seconds given, as the headless host steps them.</summary>

@@ -8,18 +8,6 @@ namespace Kerbside.Tests.Parking;
 
 public sealed class ParkingTargetTests : ParkingSceneTest
 {
-    /// <summary>Puts the bus, at rest, with its nose in the level's parking place.</summary>
-    private void NoseIntoPlace(int level)
-    {
-        var table = ParkingLevelTable.Levels[level];
-        var pose = table.FinalPose;
-        var reversing = MathF.Abs(MathF.IEEERemainder(pose.Yaw - table.Bay.Yaw, 360f)) > 90f;
-        BusBody.Position = pose.Position + (reversing ? -1f : 1f) * Vector3.Transform(Vector3.UnitZ, pose.Rotation) * 0.8f
-            + Vector3.UnitY * 0.05f;
-        BusBody.Rotation = pose.Rotation;
-        BusBody.Velocity = Vector3.Zero;
-    }
-
     [Fact]
     public void Entering_park_3_at_level_2_snaps_celebrates_and_completes_five_seconds_after_entry()
     {
