@@ -10,10 +10,14 @@ public abstract class LevelChooser : Component
 {
     public const float LoadDelaySeconds = 4f;
 
-    /// <summary>The level buttons; each button's first child is its lock picture.</summary>
+    /// <summary>
+    /// The buttons that completed levels open: element n is the button that completing level n opens, the next
+    /// level's. Each button's first child is its lock picture.
+    /// </summary>
     public SceneObject[] LevelButton = Array.Empty<SceneObject>();
     public SceneObject? Loading;
-
+    /// <summary>Per level, the mark its button shows once the level is completed.</summary>
+    public SceneObject[] DoneMark = Array.Empty<SceneObject>();
 
     /// <summary>The completion key of a level of this mode.</summary>
     protected abstract string UnlockKey(int level);
@@ -34,6 +38,7 @@ public abstract class LevelChooser : Component
             if (button.GetComponent<Button>() is { } b) b.Interactable = true;
             if (button.ChildCount > 0) button.GetChild(0).SetActive(false);
         }
+        for (var i = 0; i < DoneMark.Length; i++) DoneMark[i].SetActive(Prefs.GetInt(UnlockKey(i)) == 1);
     }
 
     public void SelectLevel(int LevelS)

@@ -11,6 +11,7 @@ namespace Kerbside.Scenes;
 public static class LevelSelectionPanels
 {
     public const int LevelsPerMode = 5;
+    public const string DoneMarkName = "Done";
 
     private static readonly string[] CityRoutes = { "Old Town Loop", "Harbour Line", "Market Run", "Avenue Express", "Night Circle" };
     private static readonly string[] ParkingTasks = { "Straight In", "Reverse Bay", "Parallel", "Cone Maze", "Quayside" };
@@ -38,7 +39,7 @@ public static class LevelSelectionPanels
         Heading(city, "CITY MODE");
         var cityButtons = LevelButtons(city, "CityLevel", CityRoutes, MenuTheme.Action);
         BackButton(city, "Mode1backButton", navigator, "Mode1back");
-        var cityChooser = city.AddComponent<LevelSelection>(l => l.LevelButton = cityButtons);
+        var cityChooser = city.AddComponent<LevelSelection>(l => Wire(l, cityButtons));
         BindLevels(cityButtons, cityChooser);
 
         var parking = MenuTheme.Screen(canvas, "mode2");
@@ -46,7 +47,7 @@ public static class LevelSelectionPanels
         Heading(parking, "PARKING MODE");
         var parkingButtons = LevelButtons(parking, "ParkingLevel", ParkingTasks, MenuTheme.Calm);
         BackButton(parking, "Mode2backButton", navigator, "Mode2back");
-        var parkingChooser = parking.AddComponent<LevelSelectionmode2>(l => l.LevelButton = parkingButtons);
+        var parkingChooser = parking.AddComponent<LevelSelectionmode2>(l => Wire(l, parkingButtons));
         BindLevels(parkingButtons, parkingChooser);
 
         return new Built(modes, city, parking, cityChooser, parkingChooser);
@@ -100,12 +101,35 @@ public static class LevelSelectionPanels
             UIFactory.Image(padlock.Object, "Padlock", Anchor.Center, new Vector2(0, 20), new Vector2(96, 96), Color.White, IconPictures.Padlock);
             UIFactory.Text(b.Object, "Number", number, Anchor.Top, new Vector2(0, 24), new Vector2(size - 20, 150), 140);
             UIFactory.Text(b.Object, "Label", names[i], Anchor.Bottom, new Vector2(0, -24), new Vector2(size - 20, 110), 40);
+            DoneBadge(b.Object);
             var open = i == 0;
             b.Interactable = open;
             padlock.Object.SetActive(!open);
             buttons[i] = b.Object;
         }
         return buttons;
+    }
+
+    /// <summary>
+    /// Completing a level opens the next level's button, so the chooser's list starts at the second button; the
+    /// first stays open by itself. Every button carries its own level's done mark.
+    /// </summary>
+    private static void Wire(LevelChooser chooser, SceneObject[] buttons)
+    {
+        chooser.LevelButton = buttons[1..];
+        var marks = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++) marks[i] = buttons[i].FindChild(DoneMarkName)!;
+        chooser.DoneMark = marks;
+    }
+
+    /// <summary>A green tag with a tick and the word DONE across the button's top, hidden until the level is completed.</summary>
+    private static void DoneBadge(SceneObject button)
+    {
+        var badge = UIFactory.Image(button, DoneMarkName, Anchor.Top, new Vector2(0, -26), new Vector2(190, 58), MenuTheme.Go);
+        badge.CornerRadius = 29;
+        UIFactory.Image(badge.Object, "Tick", Anchor.Left, new Vector2(12, 0), new Vector2(44, 44), Color.White, IconPictures.Tick);
+        UIFactory.Text(badge.Object, "DoneText", "DONE", Anchor.Right, new Vector2(-14, 0), new Vector2(120, 50), 38, TextAlign.Center, Color.White);
+        badge.Object.SetActive(false);
     }
 
     private static void BindLevels(SceneObject[] buttons, LevelChooser chooser)
