@@ -15,8 +15,8 @@ public sealed partial class Engine : IDisposable
         DataDirectory = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
         Log = new Log(Path.Combine(dataDirectory, "kerbside.log"), echoLog);
-        Prefs = new PreferenceStore(Path.Combine(dataDirectory, "prefs.json"), Log);
         Clock = new Clock();
+        Prefs = new PreferenceStore(Path.Combine(dataDirectory, "prefs.json"), Log, () => Clock.RealTime);
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);

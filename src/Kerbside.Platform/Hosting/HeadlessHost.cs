@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Engine.AddSystem(new Input(Input));
         Engine.AddSystem(new UISystem());
+        SaveNotice.AddTo(Engine);
         Engine.AddSystem(new AudioSystem(new SilentAudioBackend()));
         // Without a window nothing may start a browser or end the process; tests read what was asked instead.
         App = new RecordingAppServices();

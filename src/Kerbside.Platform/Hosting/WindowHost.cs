@@ -39,6 +39,7 @@ public sealed class WindowHost : IDisposable
         Directory.SetCurrentDirectory(_screenshotDir);
         Engine.AddSystem(new Input(new RaylibInput()));
         Engine.AddSystem(new UISystem());
+        SaveNotice.AddTo(Engine);
         IAudioBackend audio = (AudioDeviceProbe.LooksAvailable() ? RaylibAudioBackend.TryOpen() : null) ?? (IAudioBackend)new SilentAudioBackend();
         if (!audio.IsAudible) Engine.Log.Info("Audio: no audio device opened; the game runs silent.");
         Engine.AddSystem(new AudioSystem(audio));

@@ -6,21 +6,40 @@ namespace Kerbside.Platform;
 /// <summary>
 /// Integers, floats and strings under string keys, one type per key, kept in prefs.json. The engine writes the
 /// file atomically at the end of every frame in which something changed, so a crash loses no finished frame.
+/// A write that fails is retried after a growing pause, logged once per cause, and stays readable in
+/// <see cref="SaveProblem"/> for the player until a write succeeds again.
 /// </summary>
 public sealed class PreferenceStore
 {
+    private const double FirstRetrySeconds = 1, LongestRetrySeconds = 16;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Func<double> _seconds;
+    private string? _failure;
+    private double _retryDelay, _retryAt;
 
-    /// <summary>Opens the store at the path, keeping every readable entry; a file that needed mending is kept aside.</summary>
-    public PreferenceStore(string path, Log log)
+    /// <summary>
+    /// Opens the store at the path, keeping every readable entry; a file that needed mending is kept aside. The
+    /// clock (seconds) paces retries after a failed write; with saving off nothing is ever written.
+    /// </summary>
+    public PreferenceStore(string path, Log log, Func<double>? seconds = null, string? savingOffBecause = null)
     {
         FilePath = path;
         _log = log;
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        _seconds = seconds ?? (() => since.Elapsed.TotalSeconds);
+        if (savingOffBecause != null) SaveProblem = "Saving is off: " + savingOffBecause;
+        SavingOff = savingOffBecause != null;
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>True when the store never writes (a data directory that cannot be written).</summary>
+    public bool SavingOff { get; }
+
+    /// <summary>Why progress cannot be saved right now, in words for the player; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>True while there are changes not yet written.</summary>
     public bool IsDirty { get; private set; }
@@ -60,15 +79,16 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    /// <summary>Writes the file now if anything changed since the last write, unless a failed write waits for its retry.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty) Flush();
+        if (IsDirty && !SavingOff && (_failure == null || _seconds() >= _retryAt)) Flush();
     }
 
     /// <summary>Writes the whole store: a temporary file, flushed to disk, then renamed over the old one.</summary>
     public void Flush()
     {
+        if (SavingOff) return;
         try
         {
             AtomicFile.Write(FilePath, stream =>
@@ -77,10 +97,19 @@ public sealed class PreferenceStore
                 Write(writer);
             });
             IsDirty = false;
+            if (_failure == null) return;
+            _failure = null;
+            SaveProblem = null;
+            _retryDelay = 0;
+            _log.Info($"Preferences are written to {FilePath} again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            if (e.Message != _failure) _log.Error($"Preferences could not be written to {FilePath}: {e.Message} Retrying now and then.");
+            _failure = e.Message;
+            SaveProblem = "Progress cannot be saved: " + e.Message;
+            _retryDelay = Math.Clamp(_retryDelay * 2, FirstRetrySeconds, LongestRetrySeconds);
+            _retryAt = _seconds() + _retryDelay;
         }
     }
 
@@ -103,6 +132,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (!SavingOff) AtomicFile.RemoveStaleTemp(FilePath, _log);
         if (Directory.Exists(FilePath))
         {
             AtomicFile.MoveAside(FilePath, "Preferences file", "it is a directory", "started empty", _log);

@@ -1,0 +1,48 @@
+using Kerbside.Platform;
+
+namespace Kerbside.Platform.Tests.Runtime;
+
+public class SaveFailureTests
+{
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.tmp")]
+    public void A_save_that_fails_is_logged_once_shown_to_the_player_and_resumes_by_itself(string blocked)
+    {
+        using var test = new TestHost(_ => { });
+        var obstacle = Path.Combine(test.DataDirectory, blocked);
+        if (File.Exists(obstacle)) File.Delete(obstacle);
+        Directory.CreateDirectory(Path.Combine(obstacle, "inside"));
+
+        test.Engine.Prefs.SetInt("TotalCash", 500);
+        test.Host.RunSeconds(60);
+
+        var errors = test.Engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
+        Assert.Equal(1, errors);
+        Assert.True(test.Host.IsShown("SaveNoticeText"));
+        Assert.StartsWith("Progress cannot be saved: ", test.Host.TextOf("SaveNoticeText"));
+        Assert.True(test.Engine.Prefs.IsDirty);
+
+        Directory.Delete(obstacle, true);
+        Assert.True(test.Host.RunUntil(() => !test.Engine.Prefs.IsDirty, 20));
+        test.Step();
+        Assert.False(test.Host.IsShown("SaveNoticeText"));
+        Assert.Equal(500, new PreferenceStore(Path.Combine(test.DataDirectory, "prefs.json"), new Log(echoToConsole: false)).GetInt("TotalCash"));
+        Assert.Contains(test.Engine.Log.Lines, l => l.Text.Contains("again"));
+        Assert.False(File.Exists(Path.Combine(test.DataDirectory, "prefs.json.tmp")));
+    }
+
+    [Fact]
+    public void A_stale_temporary_file_is_removed_at_start_and_the_saved_values_stay()
+    {
+        using var first = new TestHost(_ => { });
+        first.Engine.Prefs.SetInt("TotalCash", 900);
+        first.Step();
+        var temp = Path.Combine(first.DataDirectory, "prefs.json.tmp");
+        File.WriteAllText(temp, "{\"TotalCash\":{\"ty");
+
+        using var again = new HeadlessHost(first.DataDirectory);
+        Assert.False(File.Exists(temp));
+        Assert.Equal(900, again.Engine.Prefs.GetInt("TotalCash"));
+    }
+}
