@@ -103,6 +103,7 @@ public sealed class PlayerHitFail : Component
     public IEnumerator ShowDefeatThenFail()
     {
         isDefeated = true;
+        Gamemangermode2.instance?.LoseLevel();
         Show(defeatPanel);
         HideDrivingUi();
         yield return DefeatDisplay;

@@ -21,6 +21,7 @@ public sealed class water1 : Component
     {
         var manager = Gamemangermode2.instance;
         if (manager == null) yield break;
+        manager.LoseLevel();
         manager.Ui?.SetActive(false);
         manager.defeatpanel?.SetActive(true);
         yield return FailDelay;

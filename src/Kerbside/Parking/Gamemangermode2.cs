@@ -52,6 +52,12 @@ public sealed class Gamemangermode2 : CockpitControls
     /// <summary>The chosen vehicle's rigid body, if it has one.</summary>
     public Rigidbody? ChosenBody => Players[v].GetComponent<Rigidbody>();
 
+    /// <summary>The chosen vehicle's controller, which reads the keys and the on-screen controls.</summary>
+    private VehicleController? ChosenController => Players[v].GetComponent<VehicleController>();
+
+    /// <summary>Whether the level is lost (the hit limit or the water): the bus drives no more and a place reached changes nothing.</summary>
+    public bool LevelLost { get; private set; }
+
     /// <summary>Starts before the vehicle's components, which read the manager when they start.</summary>
     public override int StartOrder => -100;
 
@@ -65,6 +71,17 @@ public sealed class Gamemangermode2 : CockpitControls
         Show(Ui);
         Show(L1arrow);
         Hide(startengine);
+        // The keys drive the bus even without the on-screen pedals, so it is held until the engine runs.
+        if (!LevelLost && ChosenController is { } controller) controller.Enabled = true;
+    }
+
+    /// <summary>The level is lost: the engine stops and the controls let go of the bus for the rest of the level.</summary>
+    public void LoseLevel()
+    {
+        LevelLost = true;
+        if (ChosenController is not { } controller) return;
+        controller.StopEngine();
+        controller.Enabled = false;
     }
 
     protected override void OnStart()
@@ -78,6 +95,7 @@ public sealed class Gamemangermode2 : CockpitControls
         Engine.Audio.ListenerVolume = 1f;
         var vehicle = ChosenVehicle;
         vehicle.SetActive(false);
+        if (ChosenController is { } controller) controller.Enabled = false;
         foreach (var group in LevelNo) group.SetActive(false);
         LevelNo[n].SetActive(true);
         PlaceOnStart(vehicle, StartPos[n]);

@@ -25,6 +25,8 @@ public sealed class Playermode2 : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
+        // A lost level stays lost: driving into the place afterwards neither completes it nor pays.
+        if (Gamemangermode2.instance is { LevelLost: true }) return;
         var place = PlaceNumber(other.Object);
         if (place == 0) return;
         StartRoutine(Arrive(other.Object, place));

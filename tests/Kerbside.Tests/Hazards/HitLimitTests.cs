@@ -8,29 +8,6 @@ namespace Kerbside.Tests.Hazards;
 
 public sealed class HitLimitTests : ParkingSceneTest
 {
-    /// <summary>Knocks a small block with the tag against the bus's flank; true when the contact was reported.</summary>
-    private void Knock(string tag = "Obstacle")
-    {
-        var block = Engine.Scenes.Active!.Create("Knock");
-        block.Tag = tag;
-        block.Transform.Position = Bus.Transform.TransformPoint(new Vector3(BusRigHalfWidth + 0.2f, 1.6f, 0f));
-        block.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
-        Host.Step();
-        block.Destroy();
-        Host.Step();
-    }
-
-    private const float BusRigHalfWidth = BusRig.Width / 2f;
-
-    private void KnockTimes(int times, float apart = 1.5f)
-    {
-        for (var i = 0; i < times; i++)
-        {
-            Knock();
-            if (i < times - 1) Host.Step(Frames(apart) - 2);
-        }
-    }
-
     [Theory]
     [InlineData("Untagged")]
     [InlineData("Traffic")]

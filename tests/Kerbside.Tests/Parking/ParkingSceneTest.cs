@@ -62,6 +62,27 @@ public abstract class ParkingSceneTest : GameTest
         BusBody.Velocity = Vector3.Zero;
     }
 
+    /// <summary>Knocks a small block with the tag against the bus's flank.</summary>
+    protected void Knock(string tag = "Obstacle")
+    {
+        var block = Engine.Scenes.Active!.Create("Knock");
+        block.Tag = tag;
+        block.Transform.Position = Bus.Transform.TransformPoint(new Vector3(BusRig.Width / 2f + 0.2f, 1.6f, 0f));
+        block.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        Host.Step();
+        block.Destroy();
+        Host.Step();
+    }
+
+    protected void KnockTimes(int times, float apart = 1.5f)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Knock();
+            if (i < times - 1) Host.Step(Frames(apart) - 2);
+        }
+    }
+
     /// <summary>Frames in the seconds given, as the headless host steps them.</summary>
     protected static int Frames(float seconds) => (int)MathF.Round(seconds / HeadlessHost.FrameSeconds);
 }
