@@ -13,7 +13,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest(Action<Engine>? registerScenes = null)
     {
-        ProcessWideState.ResetForTests();
+        ClassLevelState.ResetAll();
         _dataDirectory = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(_dataDirectory, registerScenes ?? (e => e.Scenes.Register("Empty", _ => { })));
         // A test that presses a link button must never start the desktop's browser.
@@ -37,7 +37,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessWideState.ResetForTests();
+        ClassLevelState.ResetAll();
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -11,6 +11,7 @@ namespace Kerbside.Ads;
 public abstract class AdManager : Component
 {
     public static AdManager? instance;
+    static AdManager() => ClassLevelState.OnReset(() => instance = null);
 
     /// <summary>Pending reward kind (<see cref="RewardKind"/>): written by a requester, read when a reward is earned.</summary>
     public int Reward;

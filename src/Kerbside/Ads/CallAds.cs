@@ -10,6 +10,7 @@ namespace Kerbside.Ads;
 public class CallAds : Component
 {
     public static CallAds? instance;
+    static CallAds() => ClassLevelState.OnReset(Reset);
 
     // Remote switches, false until the remote configuration fills them.
     public static bool All_Ads;
@@ -168,8 +169,8 @@ public class CallAds : Component
         if (AdManager.instance is { } ads && All_Ads && placementSwitch) ads.ShowInterstitialAd();
     }
 
-    /// <summary>Forgets the live object and turns every switch off, as at process start. Tests only.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the live object and turns every switch off, as at process start.</summary>
+    private static void Reset()
     {
         instance = null;
         foreach (var field in typeof(CallAds).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))

@@ -1,3 +1,5 @@
+using Kerbside.Platform;
+
 namespace Kerbside.Ads;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Kerbside.Ads;
 public static class RewardGrants
 {
     private static readonly Action?[] Handlers = new Action?[Enum.GetValues<RewardKind>().Length];
+    static RewardGrants() => ClassLevelState.OnReset(() => Array.Clear(Handlers));
 
     /// <summary>Makes the operation the grant of the kind, replacing an earlier one.</summary>
     public static void Register(RewardKind kind, Action grant)
@@ -27,6 +30,4 @@ public static class RewardGrants
         if (kind < 0 || kind >= Handlers.Length) return;
         Handlers[kind]?.Invoke();
     }
-
-    internal static void ResetForTests() => Array.Clear(Handlers);
 }

@@ -20,6 +20,13 @@ public sealed partial class Gamemanger
         SetBusKinematic(true);
     }
 
+    /// <summary>Esc pauses the level, and resumes it while the pause panel is up.</summary>
+    public override void PauseKey()
+    {
+        if (pause_panel != null && pause_panel.ActiveInHierarchy) resumebutton();
+        else Pause();
+    }
+
     public void resumebutton()
     {
         Play(click);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Kerbside.Ads;
 using Kerbside.Analytics;
+using Kerbside.Cockpit;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
@@ -15,6 +16,7 @@ namespace Kerbside.City;
 public sealed partial class Gamemanger : CockpitControls
 {
     public static Gamemanger? instance;
+    static Gamemanger() => ClassLevelState.OnReset(() => instance = null);
 
     public SceneObject?[] Players = System.Array.Empty<SceneObject?>();
     public SceneObject?[] Levels = System.Array.Empty<SceneObject?>();

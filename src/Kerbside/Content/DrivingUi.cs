@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.City;
+using Kerbside.Cockpit;
 using Kerbside.Platform;
 
 namespace Kerbside.Content;

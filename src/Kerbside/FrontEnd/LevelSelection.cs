@@ -1,5 +1,6 @@
 using Kerbside.Ads;
 using Kerbside.Core;
+using Kerbside.Platform;
 
 namespace Kerbside.FrontEnd;
 
@@ -7,6 +8,7 @@ namespace Kerbside.FrontEnd;
 public class LevelSelection : LevelChooser
 {
     public static int LevelNo;
+    static LevelSelection() => ClassLevelState.OnReset(() => LevelNo = 0);
 
     protected override string UnlockKey(int level) => PrefKeys.Level(level);
     protected override string GameplayScene => SceneNames.Game_Play;

@@ -1,5 +1,6 @@
 using Kerbside.Ads;
 using Kerbside.Core;
+using Kerbside.Platform;
 
 namespace Kerbside.FrontEnd;
 
@@ -7,6 +8,7 @@ namespace Kerbside.FrontEnd;
 public class LevelSelectionmode2 : LevelChooser
 {
     public static int LevelNo;
+    static LevelSelectionmode2() => ClassLevelState.OnReset(() => LevelNo = 0);
 
     protected override string UnlockKey(int level) => PrefKeys.ParkingLevel(level);
     protected override string GameplayScene => SceneNames.parkindegameplay;

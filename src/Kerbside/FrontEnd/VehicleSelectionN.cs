@@ -18,6 +18,7 @@ public class VehicleSelectionN : Component
 
     public static VehicleSelectionN? ins;
     public static int _index;
+    static VehicleSelectionN() => ClassLevelState.OnReset(() => { _index = 0; ins = null; });
 
     public SceneObject[] Panel = Array.Empty<SceneObject>();
     public SceneObject[] Vehicle = Array.Empty<SceneObject>();

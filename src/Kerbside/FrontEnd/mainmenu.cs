@@ -20,6 +20,7 @@ public class mainmenu : Component
     private const int ExitConfirmation = 6;
 
     public static mainmenu? instance;
+    static mainmenu() => ClassLevelState.OnReset(() => instance = null);
 
     public SceneObject[] Panel = Array.Empty<SceneObject>();
     public SceneObject[] SelectControl0 = Array.Empty<SceneObject>();

@@ -27,6 +27,7 @@ public sealed class PlayerHitFail : Component
     public SceneObject? popup_panel;
     public SceneObject? retrypanel;
     public static PlayerHitFail? instance;
+    static PlayerHitFail() => ClassLevelState.OnReset(() => instance = null);
     public Text? hitText;
     public Routine? defeatRoutine;
 

@@ -61,8 +61,8 @@ public sealed class LaunchOptions
         if (CityLevel is { } level) LevelSelection.LevelNo = level;
         if (ParkingLevel is { } parking) LevelSelectionmode2.LevelNo = parking;
         if (Vehicle is { } vehicle) VehicleSelectionN._index = vehicle;
-        City.Route.RouteDevDrive.Drive = Autopilot;
-        City.Route.RouteDevDrive.StartAt = RouteAt;
+        Driving.RouteDevDrive.Drive = Autopilot;
+        Driving.RouteDevDrive.StartAt = RouteAt;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, int max)

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kerbside.Ads;
 using Kerbside.Analytics;
-using Kerbside.City;
+using Kerbside.Cockpit;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
@@ -36,6 +36,7 @@ public sealed class Gamemangermode2 : CockpitControls
     public SceneObject? container;
     public SceneObject? failpanel;
     public static Gamemangermode2? instance;
+    static Gamemangermode2() => ClassLevelState.OnReset(() => instance = null);
     public AudioSource? reverse;
     public AudioSource? victorysong;
 

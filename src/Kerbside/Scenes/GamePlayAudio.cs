@@ -1,4 +1,5 @@
 using Kerbside.City;
+using Kerbside.Cockpit;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;

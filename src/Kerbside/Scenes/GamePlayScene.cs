@@ -1,4 +1,9 @@
 using Kerbside.City;
+using Kerbside.City.Route;
+using Kerbside.Cockpit;
+using Kerbside.Driving;
+using Kerbside.FrontEnd;
+using Kerbside.Guidance;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
@@ -25,6 +30,23 @@ public static class GamePlayScene
         var canvas = GamePlayUi.Build(scene, manager);
         GamePlayIntro.Build(scene, manager, canvas, world);
         GamePlayPanels.Build(scene, manager);
-        City.Route.RouteContent.Build(scene, manager);
+        var (route, triggers) = RouteContent.Build(scene, manager);
+        GuideAlongTheRoute(scene, manager, route, triggers);
+        if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
+            scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
+    }
+
+    private static void GuideAlongTheRoute(Scene scene, Gamemanger manager, RouteStationKind[] route, SceneObject?[] triggers)
+    {
+        var buses = manager.Players;
+        var players = new Player?[buses.Length];
+        for (var v = 0; v < buses.Length; v++) players[v] = buses[v]?.GetComponent<Player>();
+        scene.Create("RouteGuide").AddComponent<RouteGuide>(g =>
+        {
+            g.Route = route;
+            g.Triggers = triggers;
+            g.Buses = players;
+            g.Marker = manager.Ui?.GetComponentInChildren<DirectionMarker>(includeInactive: true);
+        });
     }
 }

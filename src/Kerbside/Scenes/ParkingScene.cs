@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.City;
+using Kerbside.Cockpit;
 using Kerbside.Content;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
@@ -22,7 +22,7 @@ public static partial class ParkingScene
     {
         var level = Math.Clamp(LevelSelectionmode2.LevelNo, 0, ParkingLevelTable.Levels.Length - 1);
         Sky(scene);
-        ParkingDistrict.Build(scene, scene.Create("District"));
+        ParkingDistrict.Build<water1>(scene, scene.Create("District"));
         var container = ContainerStack(scene);
 
         var markers = scene.Create("Markers");

@@ -1,4 +1,4 @@
-using Kerbside.City.Route;
+using Kerbside.Driving;
 
 namespace Kerbside.Tests.City;
 

@@ -7,7 +7,7 @@ namespace Kerbside.City.Route;
 public static partial class RouteContent
 {
     /// <summary>Places the route of every city level from the city's level table.</summary>
-    public static void Build(Scene scene, Gamemanger manager)
+    public static (RouteStationKind[] Route, SceneObject?[] Triggers) Build(Scene scene, Gamemanger manager)
     {
         var levels = new RoutePlanLevel[CityLevelTable.Levels.Count];
         for (var n = 0; n < levels.Length; n++)
@@ -17,8 +17,9 @@ public static partial class RouteContent
                 stations.Add(new RoutePlanStation(s.Tag, Site(s.StopPose), s.TriggerCentre, s.TriggerSize, s.TriggerRotation, Site(s.PropPose)));
             levels[n] = new RoutePlanLevel(stations);
         }
-        Build(scene, manager, levels);
+        var guide = Build(scene, manager, levels);
         PlaceTableMarkers(manager, CityLevelTable.Markers);
+        return guide;
     }
 
     private static StationSite Site(Pose pose) => new(pose.Position, pose.Rotation);

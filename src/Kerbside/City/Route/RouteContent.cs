@@ -35,7 +35,8 @@ public static partial class RouteContent
     /// <summary>How far past the wash pose the bus comes out of the wash.</summary>
     public const float WashExitDistance = 14f;
 
-    public static void Build(Scene scene, Gamemanger manager, IReadOnlyList<RoutePlanLevel> levels)
+    /// <summary>Builds every level's route; returns the chosen level's stations in route order with their triggers.</summary>
+    public static (RouteStationKind[] Route, SceneObject?[] Triggers) Build(Scene scene, Gamemanger manager, IReadOnlyList<RoutePlanLevel> levels)
     {
         var buses = manager.Players;
         var vehicles = buses.Length;
@@ -75,17 +76,7 @@ public static partial class RouteContent
             manager.Panchercamra[v] = PunctureSite.BuildCamera(bus);
             SetUpBus(bus, washVisuals, dropGroups);
         }
-        var players = new Player?[vehicles];
-        for (var v = 0; v < vehicles; v++) players[v] = buses[v]?.GetComponent<Player>();
-        scene.Create("RouteGuide").AddComponent<RouteGuide>(g =>
-        {
-            g.Route = guideKinds.ToArray();
-            g.Triggers = guideTriggers.ToArray();
-            g.Buses = players;
-            g.Marker = manager.Ui?.GetComponentInChildren<Kerbside.Guidance.DirectionMarker>(includeInactive: true);
-        });
-        if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
-            scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
+        return (guideKinds.ToArray(), guideTriggers.ToArray());
     }
 
     private static SceneObject LevelGroup(Scene scene, Gamemanger manager, int n)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Hazards;
 using Kerbside.Platform;
 
 namespace Kerbside.Parking.Layout;
@@ -22,7 +21,8 @@ public static class ParkingDistrict
     private const float CoachBayFrontZ = 22f;
     private const float CoachBayBackZ = 37f;
 
-    public static void Build(Scene scene, SceneObject parent)
+    /// <summary>Builds the district; <typeparamref name="TWater"/> is what the harbour's water volume does to a vehicle entering it.</summary>
+    public static void Build<TWater>(Scene scene, SceneObject parent) where TWater : Component, new()
     {
         var g = new StaticGeometry(parent, "ParkingDistrict");
         Ground(g);
@@ -32,7 +32,7 @@ public static class ParkingDistrict
         Quay(g);
         Surroundings(g);
         g.Build();
-        Water(scene, parent);
+        Water<TWater>(scene, parent);
     }
 
     private static readonly Color Kerb = Color.FromHex("#CFCBC2");
@@ -216,7 +216,7 @@ public static class ParkingDistrict
         }
     }
 
-    private static void Water(Scene scene, SceneObject parent)
+    private static void Water<TWater>(Scene scene, SceneObject parent) where TWater : Component, new()
     {
         var water = parent.CreateChild("Harbour");
         water.AddComponent<MeshRenderer>(r =>
@@ -232,7 +232,7 @@ public static class ParkingDistrict
         volume.Tag = WaterTag;
         volume.Transform.Position = new Vector3(0f, -2.6f, QuayEdgeZ + 41f);
         volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(240f, 7.6f, 80f); c.IsTrigger = true; });
-        volume.AddComponent<water1>();
+        volume.AddComponent<TWater>();
     }
 
     private static readonly Mesh WaterMesh = Primitives.Plane(240f, 80f, 1f, "ParkHarbour");

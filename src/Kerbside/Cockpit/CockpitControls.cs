@@ -3,7 +3,7 @@ using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 
-namespace Kerbside.City;
+namespace Kerbside.Cockpit;
 
 /// <summary>
 /// The cockpit row of the driving screen shared by both level-flow managers: seat belt, music, horns, indicators,
@@ -42,6 +42,9 @@ public abstract class CockpitControls : Component
 
     /// <summary>The advert placement that goes with the second music track; it differs between the modes.</summary>
     protected abstract void CallMusic2Placement();
+
+    /// <summary>Esc on the driving screen; a mode whose pause has no key of its own here leaves it alone.</summary>
+    public virtual void PauseKey() { }
 
     /// <summary>The last step of the engine start: what comes up once the engine has turned over.</summary>
     protected virtual void OnEngineTurnedOver()

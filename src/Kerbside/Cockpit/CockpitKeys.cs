@@ -1,6 +1,6 @@
 using Kerbside.Platform;
 
-namespace Kerbside.City;
+namespace Kerbside.Cockpit;
 
 /// <summary>
 /// Desktop keys for the cockpit row while the driving screen is up: H horn, L lights, Q and E indicators, Z and X
@@ -18,11 +18,7 @@ public sealed class CockpitKeys : Component
         var input = Engine.Input;
         if (input.WasPressed(Key.I) && Shown(c.startengine)) c.startsound();
         if (!Shown(c.Ui)) return;
-        if (input.WasPressed(Key.Escape) && c is Gamemanger flow)
-        {
-            if (Shown(flow.pause_panel)) flow.resumebutton();
-            else flow.Pause();
-        }
+        if (input.WasPressed(Key.Escape)) c.PauseKey();
         if (input.WasPressed(Key.H)) c.horn2whitebutton();
         if (input.WasPressed(Key.L)) Toggle(c.greenheadlight, c.grenheadlight, c.whitheadlight);
         if (input.WasPressed(Key.V)) Toggle(c.greenwiperbtn.Length > 0 ? c.greenwiperbtn[0] : null, c.greenwiperbutton, c.whitewiperbutton);

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Kerbside.City.Layout;
-using Kerbside.Driving;
+using Kerbside.City;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 
-namespace Kerbside.City.Route;
+namespace Kerbside.Driving;
 
 /// <summary>
 /// A developer's way to watch the route: with <see cref="Drive"/> the autopilot drives the level's route; with
@@ -16,6 +16,7 @@ public sealed class RouteDevDrive : Component
 {
     public static bool Drive;
     public static string? StartAt;
+    static RouteDevDrive() => ClassLevelState.OnReset(() => { Drive = false; StartAt = null; });
 
     /// <summary>How far before the station's stop the bus is set down.</summary>
     public const float LeadIn = 15f;

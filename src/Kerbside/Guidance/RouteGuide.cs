@@ -1,7 +1,7 @@
-using Kerbside.Guidance;
+using Kerbside.City.Route;
 using Kerbside.Platform;
 
-namespace Kerbside.City.Route;
+namespace Kerbside.Guidance;
 
 /// <summary>
 /// Points the on-screen direction marker at the next station of the level's route: the first one, in route order,

@@ -1,6 +1,6 @@
 using Kerbside.Platform;
 
-namespace Kerbside.City;
+namespace Kerbside.Cockpit;
 
 /// <summary>Beeps while the player's bus reverses; the station sequences silence it by disabling the source.</summary>
 public sealed class ReverseSound : Component
