@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kerbside.Analytics;
 using Kerbside.City;
+using Kerbside.FrontEnd;
 using Kerbside.Content;
 using Kerbside.Platform;
 

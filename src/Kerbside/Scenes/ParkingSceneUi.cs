@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Analytics;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.Hazards;

@@ -1,7 +1,7 @@
-using Kerbside.FrontEnd;
+using Kerbside.Analytics;
 using Kerbside.Platform;
 
-namespace Kerbside.Analytics;
+namespace Kerbside.FrontEnd;
 
 /// <summary>On the parking complete panel: reports "2_Level_Complete_n" for the chosen parking level each time it shows.</summary>
 public class Log_Level_1 : Component

@@ -1,7 +1,7 @@
-using Kerbside.FrontEnd;
+using Kerbside.Analytics;
 using Kerbside.Platform;
 
-namespace Kerbside.Analytics;
+namespace Kerbside.FrontEnd;
 
 /// <summary>On the city complete panel: reports "1_Level_Complete_n" for the chosen city level each time it shows.</summary>
 public class Log_Level : Component
