@@ -44,7 +44,7 @@ public sealed class WindowHost : IDisposable
         if (!audio.IsAudible) Engine.Log.Info("Audio: no audio device opened; the game runs silent.");
         Engine.AddSystem(new AudioSystem(audio));
         setup?.Invoke(Engine);
-        if (options.Quality.HasValue) Engine.Graphics.Quality.SetLevel(options.Quality.Value);
+        if (options.Quality.HasValue) Engine.Graphics.Quality.SetLevelForRun(options.Quality.Value);
         _renderer = Engine.AddSystem(new WindowRenderer());
     }
 
@@ -70,7 +70,8 @@ public sealed class WindowHost : IDisposable
         // A scripted run goes as fast as it can, so its frame rate says what the machine manages.
         Raylib.SetTargetFPS(_options.Frames.HasValue ? 0 : refresh > 0 ? refresh : 60);
         Engine.StartScene(scene);
-        const int warmUpFrames = 30;
+        // The first quarter of a scripted run (at least 30 frames) settles code, caches and lists; the figures cover the rest.
+        var warmUpFrames = Math.Max(30, (_options.Frames ?? 0) / 4);
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var steady = new Stopwatch();
@@ -85,7 +86,7 @@ public sealed class WindowHost : IDisposable
             if (frames == warmUpFrames)
             {
                 steady.Start();
-                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+                steadyBytes = GC.GetTotalAllocatedBytes(precise: true);
                 steadyDrawStart = _renderer.DrawSeconds;
             }
             Engine.Frame(dt);
@@ -102,7 +103,8 @@ public sealed class WindowHost : IDisposable
             return 0;
         }
         AverageFps = steadyFrames / Math.Max(1e-6, steady.Elapsed.TotalSeconds);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames;
+        // Every thread counts: work handed to the pool in a frame is the frame's garbage too.
+        var perFrame = (GC.GetTotalAllocatedBytes(precise: true) - steadyBytes) / (double)steadyFrames;
         var drawMs = (_renderer.DrawSeconds - steadyDrawStart) * 1000 / steadyFrames;
         Engine.Log.Info($"Window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s; after the first {warmUpFrames}, " +
                         $"{AverageFps:0.0} frames per second ({1000 / Math.Max(AverageFps, 1e-6):0.0} ms a frame, {drawMs:0.0} ms of it drawing " +

@@ -15,11 +15,25 @@ public sealed class QualitySettings
 
     public int LevelCount => Names.Length;
 
+    /// <summary>
+    /// True once the level was asked for on the command line: the stored choice no longer replaces it at start-up,
+    /// while a choice the player makes in the settings still does.
+    /// </summary>
+    public bool ChosenForRun { get; private set; }
+
     /// <summary>Switches to a level; values outside 0..2 leave it unchanged.</summary>
     public void SetLevel(int level)
     {
         if (level < 0 || level >= Names.Length) return;
         _level = level;
+    }
+
+    /// <summary>Switches to the level asked for on the command line and keeps it over the stored choice.</summary>
+    public void SetLevelForRun(int level)
+    {
+        if (level < 0 || level >= Names.Length) return;
+        _level = level;
+        ChosenForRun = true;
     }
 
     /// <summary>Fraction of the window's width and height the 3D view is drawn at before scaling up.</summary>

@@ -52,7 +52,13 @@ public class mainmenu : Component
         if (SavedState.TryGetLastSelectedBus(out var last)) VehicleSelectionN._index = last;
         Engine.Audio.ListenerVolume = 1f;
         ShowMark(SelectControl0, SavedState.ControlScheme);
-        ChangeGraphics(SavedState.Graphics);
+        // A level asked for on the command line holds for the run; the mark shows it.
+        if (Engine.Graphics.Quality.ChosenForRun)
+        {
+            PlayClick();
+            ShowMark(graphicsSeletedImages, Engine.Graphics.Quality.Level);
+        }
+        else ChangeGraphics(SavedState.Graphics);
         ApplycleanTexture();
         var once = SavedState.Once;
         if (once == 1)

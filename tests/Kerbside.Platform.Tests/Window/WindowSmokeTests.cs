@@ -19,6 +19,17 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void A_quality_given_on_the_command_line_is_the_one_the_menu_draws_at_despite_the_stored_choice()
+    {
+        using var work = new WorkFolder();
+        Directory.CreateDirectory(work.Path);
+        File.WriteAllText(Path.Combine(work.Path, "prefs.json"),
+            """{ "Graphics": { "type": "int", "value": 0 }, "Once": { "type": "int", "value": 1 } }""");
+        var output = RunGame(work.Path, "--scene", "MainMenu", "--quality", "2", "--frames", "40");
+        Assert.Contains("at 1280x720, quality 2.", output);
+    }
+
+    [WindowFact]
     public void Every_registered_scene_runs_in_the_window_and_leaves_a_screenshot()
     {
         using var work = new WorkFolder();

@@ -62,6 +62,21 @@ public sealed class MainMenuTests : FrontEndTest
         Assert.Equal(0.3f, menu.Music!.Volume, 5);
     }
 
+    [Fact]
+    public void A_quality_asked_for_on_the_command_line_holds_over_the_stored_one_until_the_player_picks_another()
+    {
+        Engine.Prefs.SetInt(PrefKeys.Graphics, 0);
+        Engine.Graphics.Quality.SetLevelForRun(2);
+        var menu = StartMenu();
+        Assert.Equal(2, Engine.Graphics.Quality.Level);
+        Assert.Equal(new[] { false, false, true }, Array.ConvertAll(menu.graphicsSeletedImages, m => m.ActiveSelf));
+        Assert.Equal(0, Engine.Prefs.GetInt(PrefKeys.Graphics));
+
+        Press("setButton", "Graphics1Button");
+        Assert.Equal(1, Engine.Graphics.Quality.Level);
+        Assert.Equal(1, Engine.Prefs.GetInt(PrefKeys.Graphics));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]

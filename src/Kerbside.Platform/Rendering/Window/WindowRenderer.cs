@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Kerbside.Platform;
 
@@ -31,6 +32,17 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
 
     /// <summary>Meshes drawn in the last frame, over every camera.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Triangles sent in the last frame, over every camera.</summary>
+    public int LastTriangleCount { get; private set; }
+
+    /// <summary>
+    /// The yardstick of the render benchmark: the same visible meshes at the same pixel count, drawn with the drawing
+    /// library's plain program straight into the window, with no sky, shadows, grade or UI.
+    /// </summary>
+    internal bool Floor { get; set; }
+
+    private RlMaterial _plain;
 
     /// <summary>Real seconds spent drawing, summed since the window opened (the rest of a frame is game and waiting).</summary>
     public double DrawSeconds { get; private set; }
@@ -67,6 +79,12 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         EnsureTarget(tw, th);
         g.GetCamerasInDrawOrder(_cameras);
         LastDrawCount = 0;
+        LastTriangleCount = 0;
+        if (Floor)
+        {
+            DrawFloorFrame(tw, th, g);
+            return;
+        }
 
         var lightViewProj = Matrix4x4.Identity;
         var shadowOn = false;
@@ -178,8 +196,60 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         lit.SetMaterial(material);
         var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
         var parts = _cache.MeshParts(r.Mesh!);
-        for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], gpu, model);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            Raylib.DrawMesh(parts[i], gpu, model);
+            LastTriangleCount += parts[i].TriangleCount;
+        }
         LastDrawCount += parts.Length;
+    }
+
+    private void DrawFloorFrame(int tw, int th, Graphics g)
+    {
+        if (_plain.Maps == null) _plain = Raylib.LoadMaterialDefault();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(GpuCache.ToRl(g.Settings.FogColor));
+        foreach (var cam in _cameras)
+        {
+            var vp = cam.Viewport;
+            var vw = Math.Max(1, (int)(vp.Width * tw));
+            var vh = Math.Max(1, (int)(vp.Height * th));
+            var aspect = (float)vw / vh;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport((int)(vp.X * tw), th - (int)(vp.Y * th) - vh, vw, vh);
+            var far = MathF.Min(cam.FarClip, g.Quality.DrawDistance);
+            Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
+            Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
+            Rlgl.EnableDepthTest();
+            if (!cam.Mirror) Rlgl.SetCullFace(0);
+            g.CollectVisible(cam, aspect, _opaque, _transparent);
+            DrawPlain(_opaque);
+            DrawPlain(_transparent);
+            if (!cam.Mirror) Rlgl.SetCullFace(1);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawPlain(List<MeshRenderer> renderers)
+    {
+        foreach (var r in renderers)
+        {
+            var look = r.Material!.Look;
+            _plain.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache!.TextureOf(look.MainTexture);
+            _plain.Maps[(int)MaterialMapIndex.Albedo].Color = GpuCache.ToRl(look.Color);
+            var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
+            var parts = _cache.MeshParts(r.Mesh!);
+            for (var i = 0; i < parts.Length; i++)
+            {
+                Raylib.DrawMesh(parts[i], _plain, model);
+                LastTriangleCount += parts[i].TriangleCount;
+            }
+            LastDrawCount += parts.Length;
+        }
     }
 
     private void DrawInsetFrames(int w, int h)
@@ -233,6 +303,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
         _shadow?.Dispose();
+        if (_plain.Maps != null) Raylib.MemFree(_plain.Maps);
         _ui?.Dispose();
         _post?.Dispose();
         _sky?.Dispose();
