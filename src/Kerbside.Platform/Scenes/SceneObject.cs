@@ -37,8 +37,18 @@ public sealed class SceneObject
     /// <summary>Set once Destroy was called; the object leaves the scene at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Keeps this root object (and its children) alive across scene loads.</summary>
-    public bool SurvivesSceneLoads { get; private set; }
+    /// <summary>Whether this object goes on to the next scene: it, or the root above it, was marked to survive scene loads.</summary>
+    public bool SurvivesSceneLoads
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o._marksSurvival) return true;
+            return false;
+        }
+    }
+
+    private bool _marksSurvival;
 
     /// <summary>An integer layer (0 to 31) that ray casts can filter by.</summary>
     public int Layer { get; set; }
@@ -58,7 +68,7 @@ public sealed class SceneObject
     public void SurviveSceneLoads()
     {
         if (Parent != null) SetParent(null);
-        SurvivesSceneLoads = true;
+        _marksSurvival = true;
     }
 
     /// <summary>Moves this object under another parent (or to the scene's root), keeping its world pose.</summary>

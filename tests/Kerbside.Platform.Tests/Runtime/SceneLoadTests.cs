@@ -52,6 +52,33 @@ public class SceneLoadTests
         Assert.True(local!.Ticks > 0);
     }
 
+    [Theory]
+    [InlineData(0), InlineData(1), InlineData(2)]
+    public void Everything_under_a_survivor_keeps_its_routines_and_delayed_calls_through_a_scene_load(int depth)
+    {
+        Counter? counter = null;
+        var calls = 0;
+        using var test = new TestHost(scene =>
+        {
+            var keeper = scene.Create("Keeper");
+            keeper.SurviveSceneLoads();
+            var holder = keeper;
+            for (var i = 0; i < depth; i++) holder = holder.CreateChild("Child" + i);
+            counter = holder.AddComponent<Counter>();
+        });
+        test.Engine.Scenes.Register("Next", _ => { });
+        test.Step(2);
+        counter!.Invoke("Later", () => calls++, 0.5f);
+
+        test.Engine.Scenes.Load("Next");
+        test.Step();
+        Assert.Equal("Next", test.Engine.Scenes.Active!.Name);
+        var ticks = counter.Ticks;
+        test.Step(40);
+        Assert.Equal(ticks + 40, counter.Ticks);
+        Assert.Equal(1, calls);
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_is_logged_and_keeps_the_current_one()
     {
