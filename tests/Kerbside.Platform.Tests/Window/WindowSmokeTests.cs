@@ -91,14 +91,28 @@ public class WindowSmokeTests
         }
     }
 
-    // The built game when the solution was built, else a build-and-run of its project.
-    private static (string File, string[] Args) GameCommand(string root)
+    [Fact]
+    public void The_game_the_window_runs_is_built_from_the_sources_as_they_are_now()
+    {
+        var root = RepositoryRoot();
+        var dll = GameDll(root);
+        Assert.True(File.Exists(dll), dll + " is missing: building these tests builds the game");
+        var built = File.GetLastWriteTimeUtc(dll);
+        foreach (var project in new[] { "Kerbside", "Kerbside.Platform" })
+            foreach (var source in Directory.EnumerateFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
+            {
+                if (source.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+                Assert.True(File.GetLastWriteTimeUtc(source) <= built, $"{source} is newer than the game build {dll}");
+            }
+    }
+
+    // The test project builds the game (a build-only project reference), so the window runs what the sources say.
+    private static (string File, string[] Args) GameCommand(string root) => ("dotnet", new[] { GameDll(root) });
+
+    private static string GameDll(string root)
     {
         var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        var dll = Path.Combine(root, "src", "Kerbside", "bin", config, "net10.0", "Kerbside.dll");
-        return File.Exists(dll)
-            ? ("dotnet", new[] { dll })
-            : ("dotnet", new[] { "run", "--project", Path.Combine(root, "src", "Kerbside"), "-c", config, "--" });
+        return Path.Combine(root, "src", "Kerbside", "bin", config, "net10.0", "Kerbside.dll");
     }
 
     private static string RepositoryRoot()
