@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int _rayMask;
     private bool _rayHitsTriggers;
     private RigidBody? _rayIgnored;
+    private bool _raySkipsLoose;
 
     public PhysicsWorld()
     {
@@ -102,7 +103,11 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>A ray cast against what the world holds now, skipping one body (a vehicle looking under itself).</summary>
-    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignored, out RayHit hit)
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignored, out RayHit hit) =>
+        CastRay(origin, direction, maxDistance, layerMask, hitTriggers, ignored, false, out hit);
+
+    /// <summary>The same, passing through loose props (dynamic bodies) when asked: only walls and fixtures count.</summary>
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignored, bool skipLoose, out RayHit hit)
     {
         hit = default;
         var length = direction.Length();
@@ -111,6 +116,7 @@ public sealed class PhysicsWorld : EngineSystem
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
         _rayIgnored = ignored;
+        _raySkipsLoose = skipLoose;
         var found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null, out var proxy, out var normal, out var lambda);
         _rayIgnored = null;
         if (!found || proxy is not ColliderShape shape) return false;
@@ -124,6 +130,7 @@ public sealed class PhysicsWorld : EngineSystem
         var c = shape.Owner;
         if (c.IsTrigger && !_rayHitsTriggers) return false;
         if (_rayIgnored != null && shape.RigidBody == _rayIgnored) return false;
+        if (_raySkipsLoose && shape.RigidBody?.MotionType == MotionType.Dynamic) return false;
         return (_rayMask & (1 << (c.Object.Layer & 31))) != 0;
     }
 

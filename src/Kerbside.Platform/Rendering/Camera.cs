@@ -31,6 +31,33 @@ public sealed class Camera : Component
     /// <summary>A frame drawn around an inset, or clear for none.</summary>
     public Color BorderColor { get; set; } = new(0.05f, 0.05f, 0.05f);
 
+    /// <summary>
+    /// The point this view keeps in sight (a followed vehicle), or null: the parts of see-through renderers
+    /// (<see cref="MeshRenderer.SeeThrough"/>) that stand near the line from the camera to it are faded out.
+    /// </summary>
+    public Vector3? SightTarget { get; set; }
+
+    /// <summary>How far around the sight line see-through surfaces fade, metres.</summary>
+    public float SightRadius { get; set; } = 2.2f;
+
+    /// <summary>The most of a see-through surface that fades away, on the sight line itself.</summary>
+    public const float SightFadeDepth = 0.8f;
+
+    /// <summary>
+    /// How much of a see-through surface at the point is drawn, 0..1: all of it away from the sight line, a faint
+    /// ghost on it. The lit shader does the same sum per pixel.
+    /// </summary>
+    public float SeeThroughShows(Vector3 point)
+    {
+        if (SightTarget is not { } target || !(SightRadius > 0f)) return 1f;
+        var from = Transform.Position;
+        var line = target - from;
+        var t = Math.Clamp(Vector3.Dot(point - from, line) / MathF.Max(line.LengthSquared(), 1e-4f), 0f, 1f);
+        var d = Vector3.Distance(point, from + line * t);
+        var edge = Math.Clamp((d - SightRadius * 0.6f) / (SightRadius * 0.4f), 0f, 1f);
+        return 1f - (1f - edge * edge * (3f - 2f * edge)) * SightFadeDepth;
+    }
+
     /// <summary>The angle the projection uses: <see cref="FieldOfView"/> clamped to what can be drawn.</summary>
     public float ProjectionFieldOfView => Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, MinProjectionFieldOfView, MaxProjectionFieldOfView);
 

@@ -8,6 +8,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh throws a shadow at the highest quality level.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// A thin thing (trees, posts, signs): where it stands between a camera and that camera's sight target, it is
+    /// faded out rather than filling the view. Works for merged meshes too, since the fade is worked out per pixel.
+    /// </summary>
+    public bool SeeThrough { get; set; }
+
     internal float SortDistance;
     internal int Slot = -1;
 

@@ -4,13 +4,16 @@ namespace Kerbside.Platform;
 
 /// <summary>
 /// Moves its own object behind a vehicle and looks at it, following smoothly; C or the gamepad's North button
-/// switches to the view from the driver's seat and back. It only places the transform; a camera component on the
-/// same object draws from there.
+/// switches to the view from the driver's seat and back. A wall or building between the vehicle and the chase view
+/// pulls the view in front of it, and the camera on the same object is told to look through the thin things
+/// (trees, posts) in between. It only places the transform; the camera component draws from there.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
-    private const float WallMargin = 0.4f;
+    private readonly CameraBoom _boom = new();
+    private Vector3 _free;
     private bool _placed;
+    private Camera? _camera;
 
     /// <summary>The vehicle to follow; when null, the vehicle kit's active player vehicle.</summary>
     public VehicleController? Target { get; set; }
@@ -35,18 +38,13 @@ public sealed class ChaseCamera : Component
     /// <summary>Jumps to the view's pose at once, as after the vehicle was put somewhere new.</summary>
     public void Snap() => _placed = false;
 
-    protected internal override void OnShown() => _placed = false;
-
-    /// <summary>Pulls the view in front of a wall or building that stands between it and the vehicle.</summary>
-    private Vector3 KeepInView(Vector3 look, Vector3 wanted, VehicleController target)
+    // Placed as soon as it shows, so that no frame is drawn from where the camera stood before; the next frame
+    // still jumps, in case the vehicle is put on its start marker in between.
+    protected internal override void OnShown()
     {
-        var away = wanted - look;
-        var distance = away.Length();
-        if (distance < 0.5f) return wanted;
-        var body = target.Body?.Body;
-        if (!Engine.Physics.CastRay(look, away, distance, PhysicsWorld.AllLayers, false, body, out var hit)) return wanted;
-        if (hit.Rigidbody is { IsKinematic: false }) return wanted; // loose props are no walls
-        return look + away / distance * MathF.Max(hit.Distance - WallMargin, 0.5f);
+        _placed = false;
+        Follow(0f);
+        _placed = false;
     }
 
     protected internal override void OnFrame()
@@ -57,21 +55,30 @@ public sealed class ChaseCamera : Component
             View = View == CameraView.Chase ? CameraView.Cockpit : CameraView.Chase;
             _placed = false;
         }
+        Follow(Clock.DeltaTime);
+    }
+
+    private void Follow(float seconds)
+    {
         var target = Target ?? Engine.Vehicles.ActivePlayerVehicle;
         if (target == null || !target.Object.ActiveInHierarchy) return;
+        _camera ??= GetComponent<Camera>();
         var vehicle = target.Transform;
         if (View == CameraView.Cockpit)
         {
             Transform.SetPositionAndRotation(vehicle.TransformPoint(CockpitOffset), vehicle.Rotation);
+            if (_camera != null) _camera.SightTarget = null;
             return;
         }
         var flat = vehicle.Forward with { Y = 0f };
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var desired = vehicle.Position - flat * Distance + Vector3.UnitY * Height;
-        var follow = _placed ? 1f - MathF.Exp(-Stiffness * Clock.DeltaTime) : 1f;
         var look = vehicle.Position + Vector3.UnitY * LookHeight;
-        Transform.Position = KeepInView(look, Vector3.Lerp(Transform.Position, desired, follow), target);
+        if (!_placed) _boom.Reset();
+        _free = _placed ? Vector3.Lerp(_free, desired, 1f - MathF.Exp(-Stiffness * seconds)) : desired;
+        Transform.Position = _boom.Place(Engine.Physics, look, _free, target.Body, seconds);
         Transform.LookAt(look);
+        if (_camera != null) _camera.SightTarget = look;
         _placed = true;
     }
 }

@@ -6,7 +6,8 @@ namespace Kerbside.Parking;
 /// <summary>
 /// The parking camera: a high chase view that shows the bus's corners and what is around it, and a top view
 /// straight down with the bus pointing up the screen; C (or the gamepad's North button, or the camera button)
-/// switches between them. While the bus backs up, the chase view swings round to look the way it goes.
+/// switches between them. While the bus backs up, the chase view swings round to look the way it goes. A wall or
+/// building between the bus and the chase view pulls the view in front of it; trees in between are looked through.
 /// </summary>
 public sealed class ParkingCamera : Component
 {
@@ -20,9 +21,15 @@ public sealed class ParkingCamera : Component
     public float TopHeight = 34f;
     public float Stiffness = 4f;
 
+    /// <summary>The height above the bus's base the chase view is kept clear from.</summary>
+    private const float BoomHeight = 2f;
+
+    private readonly CameraBoom _boom = new();
     private bool _placed;
     private Vector3 _look = Vector3.UnitZ;
+    private Vector3 _free;
     private VehicleController? _vehicle;
+    private Camera? _camera;
 
     public void ToggleView()
     {
@@ -30,21 +37,33 @@ public sealed class ParkingCamera : Component
         _placed = false;
     }
 
-    protected override void OnShown() => _placed = false;
+    // Placed as soon as it shows, so that no frame is drawn from where the camera stood before.
+    protected override void OnShown()
+    {
+        _placed = false;
+        Follow(0f);
+        _placed = false;
+    }
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
         if (input.WasPressed(Key.C) || input.WasPressed(GamepadButton.North)) ToggleView();
+        Follow(Clock.DeltaTime);
+    }
+
+    private void Follow(float seconds)
+    {
         if (Target == null) return;
+        _camera ??= GetComponent<Camera>();
         var flat = Target.Forward with { Y = 0f };
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var follow = _placed ? 1f - MathF.Exp(-Stiffness * Clock.DeltaTime) : 1f;
+        var follow = _placed ? 1f - MathF.Exp(-Stiffness * seconds) : 1f;
         if (_vehicle == null || _vehicle.Object.Transform != Target) _vehicle = Target.Object.GetComponent<VehicleController>();
         var backing = _vehicle != null && _vehicle.SpeedKmh < -1.5f;
         var wanted = backing ? -flat : flat;
         // Swing about the vertical, so that even a half turn goes round rather than through the bus.
-        var turn = _placed ? 1f - MathF.Exp(-1.5f * Clock.DeltaTime) : 1f;
+        var turn = _placed ? 1f - MathF.Exp(-1.5f * seconds) : 1f;
         var angle = MathF.Atan2(_look.X * wanted.Z - _look.Z * wanted.X, Vector3.Dot(_look, wanted));
         if (MathF.Abs(angle) > MathF.PI - 1e-3f) angle = MathF.PI - 1e-3f;
         _look = Vector3.Normalize(Vector3.Transform(_look, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * turn)) with { Y = 0f });
@@ -61,9 +80,12 @@ public sealed class ParkingCamera : Component
         else
         {
             var desired = focus - _look * ChaseDistance + Vector3.UnitY * ChaseHeight;
-            Transform.Position = Vector3.Lerp(Transform.Position, desired, follow);
+            if (!_placed) _boom.Reset();
+            _free = Vector3.Lerp(_free, desired, follow);
+            Transform.Position = _boom.Place(Engine.Physics, focus + Vector3.UnitY * BoomHeight, _free, _vehicle?.Body, seconds);
             Transform.LookAt(focus + _look * 3f + Vector3.UnitY * 1f);
         }
+        if (_camera != null) _camera.SightTarget = focus + Vector3.UnitY * BoomHeight;
         _placed = true;
     }
 }

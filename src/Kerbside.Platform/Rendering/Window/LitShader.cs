@@ -10,7 +10,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCos = new Vector4[ShaderSources.MaxLights];
     private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
-        _lightDirCos, _emissionColor, _emissionOn, _unlit, _texScale, _shadowOn, _lightViewProj;
+        _lightDirCos, _emissionColor, _emissionOn, _unlit, _texScale, _shadowOn, _lightViewProj,
+        _seeThrough, _sightFrom, _sightTo, _sightRadius, _sightDepth;
+    private int _lastSeeThrough = -1;
     private Material? _lastMaterial;
     private int _lastVersion = -1;
 
@@ -36,6 +38,11 @@ internal sealed unsafe class LitShader : IDisposable
         _texScale = Loc("texScale");
         _shadowOn = Loc("shadowOn");
         _lightViewProj = Loc("lightViewProj");
+        _seeThrough = Loc("seeThrough");
+        _sightFrom = Loc("sightFrom");
+        _sightTo = Loc("sightTo");
+        _sightRadius = Loc("sightRadius");
+        _sightDepth = Loc("sightDepth");
     }
 
     public Shader Shader { get; }
@@ -76,6 +83,26 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowOn, shadowOn ? 1 : 0, ShaderUniformDataType.Int);
         if (shadowOn) Raylib.SetShaderValueMatrix(Shader, _lightViewProj, lightViewProj);
         _lastMaterial = null;
+    }
+
+    /// <summary>The view's sight line, along which see-through renderers fade; none without a sight target.</summary>
+    public void SetSight(Camera cam)
+    {
+        var to = cam.SightTarget ?? Vector3.Zero;
+        Raylib.SetShaderValue(Shader, _sightFrom, cam.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sightTo, to, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sightRadius, cam.SightTarget.HasValue ? cam.SightRadius : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _sightDepth, Camera.SightFadeDepth, ShaderUniformDataType.Float);
+        _lastSeeThrough = -1;
+    }
+
+    /// <summary>Whether the next draw fades along the sight line; sent only when it changes.</summary>
+    public void SetSeeThrough(bool on)
+    {
+        var value = on ? 1 : 0;
+        if (value == _lastSeeThrough) return;
+        _lastSeeThrough = value;
+        Raylib.SetShaderValue(Shader, _seeThrough, value, ShaderUniformDataType.Int);
     }
 
     /// <summary>The material's own values; skipped when the same material drew last and has not changed.</summary>

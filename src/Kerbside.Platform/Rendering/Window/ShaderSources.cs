@@ -58,7 +58,26 @@ internal static class ShaderSources
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDirCos[8];
+        uniform int seeThrough;
+        uniform vec3 sightFrom;
+        uniform vec3 sightTo;
+        uniform float sightRadius;
+        uniform float sightDepth;
         out vec4 finalColor;
+
+        // Ordered dither: a faded surface drops a share of its pixels in a fine, steady pattern.
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+
+        // Thin things near the line from the camera to what it follows are faded out of the way.
+        bool outOfSight() {
+            if (seeThrough == 0 || sightRadius <= 0.0) return false;
+            vec3 line = sightTo - sightFrom;
+            float t = clamp(dot(fragPosition - sightFrom, line) / max(dot(line, line), 0.0001), 0.0, 1.0);
+            float d = length(fragPosition - (sightFrom + line * t));
+            float hidden = (1.0 - smoothstep(sightRadius * 0.6, sightRadius, d)) * sightDepth;
+            ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+            return hidden > (bayer[cell.x + cell.y * 4] + 0.5) / 16.0;
+        }
 
         float sunShadow(vec3 n) {
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
@@ -69,6 +88,7 @@ internal static class ShaderSources
         }
 
         void main() {
+            if (outOfSight()) discard;
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = base.rgb;
             if (unlit == 0) {

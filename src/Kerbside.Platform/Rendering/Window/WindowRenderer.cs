@@ -169,6 +169,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         g.CollectLights(eye, g.Quality.MaxLights, _lights);
         var lit = _lit!;
         lit.SetView(eye, far, g, _lights, shadowOn, lightViewProj);
+        lit.SetSight(cam);
         foreach (var r in _opaque) DrawRenderer(r, shadowOn);
         _sky!.Draw(cam, aspect, g, _cache!);
         if (_transparent.Count > 0)
@@ -194,6 +195,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var gpu = _cache!.MaterialOf(material, lit.Shader);
         gpu.Maps[(int)MaterialMapIndex.Height].Texture = shadowOn ? _shadow!.DepthTexture : default;
         lit.SetMaterial(material);
+        lit.SetSeeThrough(r.SeeThrough);
         var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
         var parts = _cache.MeshParts(r.Mesh!);
         for (var i = 0; i < parts.Length; i++)

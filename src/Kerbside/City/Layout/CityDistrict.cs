@@ -22,12 +22,14 @@ public static class CityDistrict
         {
             var piece = visuals.CreateChild(mesh.Name);
             // Flat ground pieces would only cast shadows onto themselves.
-            var casts = material == DistrictMaterials.Offices || material == DistrictMaterials.Homes || material == DistrictMaterials.Props;
+            var casts = material == DistrictMaterials.Offices || material == DistrictMaterials.Homes || material == DistrictMaterials.Props
+                || material == DistrictMaterials.Furniture;
             piece.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
                 r.Material = material;
                 r.CastShadows = casts;
+                r.SeeThrough = material == DistrictMaterials.Furniture || material == DistrictMaterials.Lamps;
             });
         }
         var colliders = root.CreateChild("Colliders");
@@ -36,6 +38,13 @@ public static class CityDistrict
             var box = colliders.CreateChild("Static");
             box.Transform.Position = centre;
             box.AddComponent<BoxCollider>(c => c.Size = size);
+        }
+        foreach (var (centre, size) in assets.ThinColliders)
+        {
+            var post = colliders.CreateChild("Post");
+            post.Layer = CameraBoom.SeeThroughLayer;
+            post.Transform.Position = centre;
+            post.AddComponent<BoxCollider>(c => c.Size = size);
         }
         ParkBuses(scene, root);
         return root;

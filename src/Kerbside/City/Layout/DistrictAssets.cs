@@ -12,6 +12,8 @@ internal sealed class DistrictAssets
 
     public readonly List<(Mesh Mesh, Material Material)> Meshes;
     public readonly List<(Vector3 Centre, Vector3 Size)> Colliders = new();
+    /// <summary>Trunks and lamp posts: solid to the bus, looked past by the chase camera.</summary>
+    public readonly List<(Vector3 Centre, Vector3 Size)> ThinColliders = new();
 
     private DistrictAssets()
     {
@@ -39,8 +41,8 @@ internal sealed class DistrictAssets
                 new Vector3(b.X1 - b.X0, b.Height, b.Z1 - b.Z0)));
         // Trunks and lamp posts stop a bus that mounts the pavement, as they would.
         var trunk = new Vector3(0.45f, 3f, 0.45f);
-        foreach (var t in plan.Trees) Colliders.Add((t + Vector3.UnitY * 1.5f, trunk));
+        foreach (var t in plan.Trees) ThinColliders.Add((t + Vector3.UnitY * 1.5f, trunk));
         var post = new Vector3(0.3f, 7f, 0.3f);
-        foreach (var l in plan.StreetLamps) Colliders.Add((l.Position + Vector3.UnitY * 3.5f, post));
+        foreach (var l in plan.StreetLamps) ThinColliders.Add((l.Position + Vector3.UnitY * 3.5f, post));
     }
 }

@@ -20,8 +20,11 @@ internal static class DistrictMaterials
     public static readonly Material Offices = Windows("CityOffices", new Color(0.93f, 0.93f, 0.95f), new Color(0.32f, 0.5f, 0.7f), 5);
     public static readonly Material Homes = Windows("CityHomes", new Color(0.96f, 0.92f, 0.86f), new Color(0.35f, 0.42f, 0.5f), 9);
 
-    /// <summary>Untextured painted things: trunks, leaves, poles, benches, landmark bodies (vertex colours).</summary>
+    /// <summary>Untextured painted things: benches, road paint, landmark bodies (vertex colours).</summary>
     public static readonly Material Props = new("CityProps") { Color = Color.White };
+
+    /// <summary>The thin things along the kerbs: trunks, leaves, lamp posts, signal poles (vertex colours); drawn see-through.</summary>
+    public static readonly Material Furniture = new("CityFurniture") { Color = Color.White };
 
     /// <summary>Things that give light: lamp heads, lit signals, clock faces, water (vertex colours, unlit).</summary>
     public static readonly Material Lamps = new("CityLamps", ShaderKind.Unlit) { Color = Color.White };

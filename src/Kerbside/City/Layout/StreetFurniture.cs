@@ -32,7 +32,7 @@ internal static class StreetFurniture
 
     public static void Tree(ChunkedMeshes chunks, Vector3 at, int variant)
     {
-        var b = chunks.For(DistrictMaterials.Props, at);
+        var b = chunks.For(DistrictMaterials.Furniture, at);
         var size = 0.85f + 0.3f * (variant % 3) / 2f;
         b.Add(Trunk, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 1.3f * size), Bark);
         b.Add(Crown, Matrix4x4.CreateScale(size, size * 1.15f, size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.6f * size), Leaves[variant % Leaves.Length]);
@@ -42,7 +42,7 @@ internal static class StreetFurniture
     {
         var at = pose.Position;
         var toRoad = pose.Forward;
-        var b = chunks.For(DistrictMaterials.Props, at);
+        var b = chunks.For(DistrictMaterials.Furniture, at);
         b.Add(Pole, Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.5f), Metal);
         var arm = at + Vector3.UnitY * 7f + toRoad * 0.8f;
         b.Add(Unit, Matrix4x4.CreateScale(MathF.Abs(toRoad.X) * 1.6f + 0.12f, 0.12f, MathF.Abs(toRoad.Z) * 1.6f + 0.12f) * Matrix4x4.CreateTranslation(arm), Metal);
@@ -71,7 +71,7 @@ internal static class StreetFurniture
             if (roadIndexBehind < 0 || roadIndexBehind >= CityGrid.RoadCount) continue;
             var pole = before + right * (halfAcross + 0.9f) + Vector3.UnitY * CityGrid.PavementHeight;
             var green = alongNorthSouth == northSouthGreen;
-            var b = chunks.For(DistrictMaterials.Props, pole);
+            var b = chunks.For(DistrictMaterials.Furniture, pole);
             b.Add(Pole, Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(pole + Vector3.UnitY * 2.1f), Metal);
             var housing = pole + Vector3.UnitY * 3.6f;
             b.Add(Unit, Matrix4x4.CreateScale(MathF.Abs(heading.Z) * 0.45f + MathF.Abs(heading.X) * 0.35f, 1.15f,
@@ -85,7 +85,7 @@ internal static class StreetFurniture
 
     private static void Lamp(ChunkedMeshes chunks, Vector3 at, Color color)
     {
-        var material = color == Dim ? DistrictMaterials.Props : DistrictMaterials.Lamps;
+        var material = color == Dim ? DistrictMaterials.Furniture : DistrictMaterials.Lamps;
         chunks.For(material, at).Add(Bulb, at, color);
     }
 }

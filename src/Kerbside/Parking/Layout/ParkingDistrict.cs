@@ -161,7 +161,7 @@ public static class ParkingDistrict
     }
 
     private static void Tree(StaticGeometry g, float x, float z) =>
-        g.Mesh(ParkingLook.Tinted, ParkingLook.TreeMesh, new Vector3(x, 0f, z), x * 37f + z * 11f);
+        g.Mesh(ParkingLook.Foliage, ParkingLook.TreeMesh, new Vector3(x, 0f, z), x * 37f + z * 11f);
 
     private static void BayLines(StaticGeometry g, float x, float z, float yaw)
     {

@@ -22,6 +22,8 @@ public static class ParkingLook
     };
     public static readonly Material Paint = new("ParkPaint", ShaderKind.Unlit) { Color = Color.FromHex("#F4F4EC") };
     public static readonly Material Tinted = new("ParkTinted") { Color = Color.White };
+    /// <summary>Trees (vertex colours), drawn see-through where they stand between the camera and the bus.</summary>
+    public static readonly Material Foliage = new("ParkFoliage") { Color = Color.White };
     public static readonly Material Warehouse = new("ParkWarehouse")
     {
         MainTexture = ProceduralTextures.BuildingWindows("ParkWarehouseTex", Color.FromHex("#9C6B4E"), Color.FromHex("#3B5160"), false, seed: 24),

@@ -89,6 +89,7 @@ public sealed class StaticGeometry
                 r.Mesh = mesh;
                 r.Material = material;
                 r.CastShadows = !material.Transparent;
+                r.SeeThrough = material == ParkingLook.Foliage;
             });
         }
         _builders.Clear();
