@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.City.Route;
+using Kerbside.Driving;
 using Kerbside.FrontEnd;
 using Kerbside.Parking;
 using Kerbside.Parking.Layout;
