@@ -17,14 +17,11 @@ public sealed partial class Gamemanger
         Show(pause_panel);
         CallAds.instance?.Mode1pauserectangle();
         Engine.Audio.ListenerVolume = 0f;
+        // A station may hold the bus frozen itself (the wash, the tyre garage); the resume must leave it so.
+        var body = At(Players, Vehicle)?.GetComponent<Rigidbody>();
+        if (!_pausedHere) _frozenBeforePause = body != null && body.IsKinematic;
+        _pausedHere = true;
         SetBusKinematic(true);
-    }
-
-    /// <summary>Esc pauses the level, and resumes it while the pause panel is up.</summary>
-    public override void PauseKey()
-    {
-        if (pause_panel != null && pause_panel.ActiveInHierarchy) resumebutton();
-        else Pause();
     }
 
     public void resumebutton()
@@ -39,7 +36,8 @@ public sealed partial class Gamemanger
         CallAds.instance?.Mode1resume();
         Hide(pause_panel);
         yield return _resumeSettle;
-        SetBusKinematic(false);
+        _pausedHere = false;
+        if (!_frozenBeforePause) SetBusKinematic(false);
         Engine.Audio.ListenerVolume = 1f;
         AdManager.instance?.HideBottomLeftBanner();
     }
@@ -129,6 +127,8 @@ public sealed partial class Gamemanger
         Play(click);
         Engine.App.OpenAddress(Engine.Settings.Addresses.PrivacyPolicy);
     }
+
+    private bool _pausedHere, _frozenBeforePause;
 
     private void SetBusKinematic(bool kinematic)
     {

@@ -43,9 +43,6 @@ public abstract class CockpitControls : Component
     /// <summary>The advert placement that goes with the second music track; it differs between the modes.</summary>
     protected abstract void CallMusic2Placement();
 
-    /// <summary>Esc on the driving screen; a mode whose pause has no key of its own here leaves it alone.</summary>
-    public virtual void PauseKey() { }
-
     /// <summary>The last step of the engine start: what comes up once the engine has turned over.</summary>
     protected virtual void OnEngineTurnedOver()
     {

@@ -4,12 +4,14 @@ namespace Kerbside.Cockpit;
 
 /// <summary>
 /// Desktop keys for the cockpit row while the driving screen is up: H horn, L lights, Q and E indicators, Z and X
-/// mirrors, V wipers; I starts the engine from the start screen; Esc pauses and resumes. Each key presses the
-/// button that is showing, so the keys and the buttons never disagree.
+/// mirrors, V wipers, M opens and closes the dashboard's drawer; I starts the engine from the start screen. Each key
+/// presses the button that is showing, so the keys and the buttons never disagree.
 /// </summary>
 public sealed class CockpitKeys : Component
 {
     public CockpitControls? Cockpit;
+    /// <summary>The dashboard's MORE drawer.</summary>
+    public SceneObject? Drawer;
 
     protected override void OnFrame()
     {
@@ -18,7 +20,7 @@ public sealed class CockpitKeys : Component
         var input = Engine.Input;
         if (input.WasPressed(Key.I) && Shown(c.startengine)) c.startsound();
         if (!Shown(c.Ui)) return;
-        if (input.WasPressed(Key.Escape)) c.PauseKey();
+        if (input.WasPressed(Key.M) && Drawer != null) Drawer.SetActive(!Drawer.ActiveSelf);
         if (input.WasPressed(Key.H)) c.horn2whitebutton();
         if (input.WasPressed(Key.L)) Toggle(c.greenheadlight, c.grenheadlight, c.whitheadlight);
         if (input.WasPressed(Key.V)) Toggle(c.greenwiperbtn.Length > 0 ? c.greenwiperbtn[0] : null, c.greenwiperbutton, c.whitewiperbutton);
@@ -30,9 +32,10 @@ public sealed class CockpitKeys : Component
 
     private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
+    // The green twin's own switch tells the feature's state, also while the drawer that holds it is closed.
     private static void Toggle(SceneObject? green, Action switchOff, Action switchOn)
     {
-        if (Shown(green)) switchOff();
+        if (green != null && green.ActiveSelf) switchOff();
         else switchOn();
     }
 }

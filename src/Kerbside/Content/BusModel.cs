@@ -231,12 +231,24 @@ public static partial class BusModel
         for (var row = 0; row < SeatRows.Length; row++)
         for (var col = 0; col < SeatColumns.Length; col++)
         {
-            if ((row * SeatColumns.Length + col + group * 3) % 5 != 0) continue;
+            if (!SeatTaken(row, col, group)) continue;
             PassengerFigure.AddSeated(builder, new Vector3(SeatColumns[col], 1.35f, SeatRows[row]), vehicle * 7 + group * 5 + seats);
             seats++;
         }
         return builder.Build("Seated" + vehicle + "_" + group);
     }
+
+    /// <summary>How many passengers a seated group shows.</summary>
+    public static int SeatedCount(int group)
+    {
+        var seats = 0;
+        for (var row = 0; row < SeatRows.Length; row++)
+        for (var col = 0; col < SeatColumns.Length; col++)
+            if (SeatTaken(row, col, group)) seats++;
+        return seats;
+    }
+
+    private static bool SeatTaken(int row, int col, int group) => (row * SeatColumns.Length + col + group * 3) % 5 == 0;
 
     private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle)
     {

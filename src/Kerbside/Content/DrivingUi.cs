@@ -6,9 +6,9 @@ namespace Kerbside.Content;
 
 /// <summary>
 /// The driving screen under one object (the manager's <c>Ui</c>): pedals wired to the vehicle kit, steering arrows
-/// or wheel after the control scheme, the cockpit row of white and green buttons, a pause button and a slot for a
-/// reset button. The engine-start button stands beside it on the same canvas, since it shows while the driving
-/// screen is hidden.
+/// or wheel after the control scheme, the dashboard with its gauges and cockpit controls, the instruction line and
+/// a slot for a reset button. The engine-start button and the pause button stand beside it on the same canvas,
+/// since they show while the driving screen is hidden too.
 /// </summary>
 public static partial class DrivingUi
 {
@@ -26,9 +26,11 @@ public static partial class DrivingUi
         var wheel = BuildWheel(ui);
         var tilt = UIFactory.Text(ui, "TiltHint", "TILT: MOVE THE MOUSE LEFT OR RIGHT", Anchor.BottomLeft, new Vector2(60, -80), new Vector2(700, 60), 30f, TextAlign.Left).Object;
         ui.AddComponent<ControlSchemeView>(v => { v.Arrows = arrows; v.Wheel = wheel; v.Tilt = tilt; });
-        BuildCockpitRow(ui, cockpit);
+        var (drawer, weather) = BuildDashboard(ui, cockpit);
+        var instruction = BuildInstruction(ui);
 
-        var pause = UIFactory.Button(ui, "PauseButton", "II", Anchor.TopRight, new Vector2(-30, 30), new Vector2(110, 110), PanelKit.Neutral, 48f);
+        var pause = UIFactory.Button(canvas, "PauseButton", "II", Anchor.TopRight, new Vector2(-30, 30), new Vector2(110, 110), PanelKit.Neutral, 48f);
+        KeyCap(pause.Object, "Esc");
         var reset = UIFactory.Button(ui, "ResetButton", "RESET", Anchor.Right, new Vector2(-30, 60), new Vector2(180, 90), PanelKit.Neutral, 34f);
         // The slot stays hidden until a mode binds a recovery to it.
         reset.Object.SetActive(false);
@@ -38,7 +40,18 @@ public static partial class DrivingUi
         start.OnClick.Bind(cockpit, nameof(CockpitControls.startsound));
         cockpit.startengine = start.Object;
         cockpit.Ui = ui;
-        return new DrivingUiParts { Ui = ui, StartEngine = start, Pause = pause, Reset = reset };
+        return new DrivingUiParts { Ui = ui, StartEngine = start, Pause = pause, Reset = reset, Instruction = instruction, Drawer = drawer, WeatherSlot = weather };
+    }
+
+    /// <summary>The instruction line along the top of the screen: where to turn, what comes next.</summary>
+    private static Text BuildInstruction(SceneObject ui)
+    {
+        var banner = UIFactory.Image(ui, "InstructionBanner", Anchor.Top, new Vector2(0, 22), new Vector2(1000, 96), new Color(0.04f, 0.06f, 0.1f, 0.78f));
+        banner.CornerRadius = 22f;
+        banner.BlocksPointer = false;
+        var text = UIFactory.Text(banner.Object, "Instruction", "", Anchor.Center, Vector2.Zero, new Vector2(960, 84), 52f, TextAlign.Center, Color.White);
+        text.Wrap = false;
+        return text;
     }
 
     private static void BuildPedals(SceneObject ui)

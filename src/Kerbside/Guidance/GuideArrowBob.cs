@@ -7,7 +7,7 @@ namespace Kerbside.Guidance;
 public sealed class GuideArrowBob : Component
 {
     public float Phase { get; set; }
-    public float Height { get; set; } = 0.35f;
+    public float Height { get; set; } = 0.12f;
     public float Period { get; set; } = 1.4f;
 
     private Vector3 _rest;
@@ -19,6 +19,6 @@ public sealed class GuideArrowBob : Component
         var a = (float)(Engine.Clock.Time * 2.0 * Math.PI / Period) - Phase;
         var s = MathF.Sin(a);
         Transform.LocalPosition = _rest + Vector3.UnitY * (s * Height);
-        Transform.LocalScale = Vector3.One * (1f + 0.1f * s);
+        Transform.LocalScale = Vector3.One * (1f + 0.06f * s);
     }
 }

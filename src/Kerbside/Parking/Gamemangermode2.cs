@@ -163,6 +163,9 @@ public sealed class Gamemangermode2 : CockpitControls
         pause_panel?.SetActive(true);
         CallAds.instance?.Rectangle();
         Engine.Audio.ListenerVolume = 0f;
+        // The arrival may hold the bus frozen already; the resume must leave it so.
+        if (!_pausedHere) _frozenBeforePause = ChosenBody is { IsKinematic: true };
+        _pausedHere = true;
         SetVehicleFrozen(true);
     }
 
@@ -177,7 +180,8 @@ public sealed class Gamemangermode2 : CockpitControls
     {
         pause_panel?.SetActive(false);
         yield return ResumeWait;
-        SetVehicleFrozen(false);
+        _pausedHere = false;
+        if (!_frozenBeforePause) SetVehicleFrozen(false);
         Engine.Audio.ListenerVolume = 1f;
     }
 
@@ -264,6 +268,8 @@ public sealed class Gamemangermode2 : CockpitControls
 
     /// <summary>Asks for the skip reward without consulting the switches; a parking level has nothing to skip.</summary>
     public void Reward_Skip() => RewardedRequest.AskWithoutSwitches(RewardKind.Skip);
+
+    private bool _pausedHere, _frozenBeforePause;
 
     private void SetVehicleFrozen(bool frozen)
     {

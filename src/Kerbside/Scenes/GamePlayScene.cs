@@ -1,4 +1,5 @@
 using Kerbside.City;
+using Kerbside.City.Layout;
 using Kerbside.City.Route;
 using Kerbside.Cockpit;
 using Kerbside.Driving;
@@ -20,16 +21,18 @@ public static class GamePlayScene
     {
         var managerObject = scene.Create("Gamemanger");
         var manager = managerObject.AddComponent<Gamemanger>();
-        managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
+        var keys = managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
 
         var world = GamePlayWorld.Build(scene);
         GamePlayAudio.Build(scene, manager);
         GamePlayBuses.Build(scene, manager);
         GamePlayLevels.Build(scene, manager, world);
         GamePlayCamera.Build(scene, manager);
-        var canvas = GamePlayUi.Build(scene, manager);
-        GamePlayIntro.Build(scene, manager, canvas, world);
+        var parts = GamePlayUi.Build(scene, manager);
+        keys.Drawer = parts.Drawer;
+        GamePlayIntro.Build(scene, manager, parts.Ui.Parent!, world);
         GamePlayPanels.Build(scene, manager);
+        GamePlayUi.AddPauseControl(managerObject, manager, parts);
         var (route, triggers) = RouteContent.Build(scene, manager);
         GuideAlongTheRoute(scene, manager, route, triggers);
         if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
@@ -41,12 +44,25 @@ public static class GamePlayScene
         var buses = manager.Players;
         var players = new Player?[buses.Length];
         for (var v = 0; v < buses.Length; v++) players[v] = buses[v]?.GetComponent<Player>();
-        scene.Create("RouteGuide").AddComponent<RouteGuide>(g =>
+        var guideObject = scene.Create("RouteGuide");
+        var guide = guideObject.AddComponent<RouteGuide>(g =>
         {
             g.Route = route;
             g.Triggers = triggers;
             g.Buses = players;
             g.Marker = manager.Ui?.GetComponentInChildren<DirectionMarker>(includeInactive: true);
+            g.Instruction = UiText(manager, "Instruction");
+            var chosen = LevelSelection.LevelNo;
+            if (chosen >= 0 && chosen < CityLevelTable.Levels.Count) g.Level = CityLevelTable.Levels[chosen];
+        });
+        guideObject.AddComponent<RouteStatus>(r =>
+        {
+            r.Guide = guide;
+            r.NextStop = UiText(manager, "NextStop");
+            r.StopsDone = UiText(manager, "StopsDone");
+            r.Passengers = UiText(manager, "Passengers");
         });
     }
+
+    private static Text? UiText(Gamemanger manager, string name) => manager.Ui?.FindDescendant(name)?.GetComponent<Text>();
 }

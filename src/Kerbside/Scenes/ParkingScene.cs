@@ -71,7 +71,6 @@ public static partial class ParkingScene
         manager.engineanimation = chosen.EngineShake;
         Audio(managerObject, manager);
         managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
-        managerObject.AddComponent<PauseKey>(k => k.Manager = manager);
         Ui(scene, manager, buses, level);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
+using Kerbside.Guidance;
+using Kerbside.Cockpit;
 using Kerbside.Hazards;
 using Kerbside.Parking;
 using Kerbside.Parking.Layout;
@@ -22,8 +24,9 @@ public static partial class ParkingScene
         var driving = DrivingUi.Build(canvas, manager);
         driving.Pause.OnClick.Bind(manager, nameof(manager.Pause));
         var ui = driving.Ui;
-        var hitText = UIFactory.Text(ui, "HitText", "HITS : 0 / 3", Anchor.Top, new Vector2(0, 160), new Vector2(520, 80), 52f, TextAlign.Center, Color.FromHex("#FFD23F"));
-        UIFactory.Text(ui, "LevelTitle", table.Title, Anchor.TopLeft, new Vector2(40, 160), new Vector2(400, 60), 40f, TextAlign.Left);
+        UIFactory.Text(ui, "LevelTitle", table.Title, Anchor.TopLeft, new Vector2(40, 150), new Vector2(400, 60), 40f, TextAlign.Left);
+        var hitText = UIFactory.Text(ui, "HitText", "HITS : 0 / 3", Anchor.TopLeft, new Vector2(40, 210), new Vector2(520, 70), 48f, TextAlign.Left, Color.FromHex("#FFD23F"));
+        BayGuidance(scene, ui, driving, level);
         PanelKit.Coins(ui, "Coins", Anchor.TopRight, new Vector2(-40, 160));
         var race = ui.FindDescendant("Accelerator")!.GetComponent<PedalButton>()!;
         var brake = ui.FindDescendant("Brake")!.GetComponent<PedalButton>()!;
@@ -64,6 +67,28 @@ public static partial class ParkingScene
         retry.Decline.OnClick.Bind(() => PlayerHitFail.instance?.cancel());
         ResetButton(driving.Reset, buses);
         CameraButton(ui, scene);
+        manager.GetComponent<CockpitKeys>()!.Drawer = driving.Drawer;
+        manager.Object.AddComponent<PauseControl>(p =>
+        {
+            p.Button = driving.Pause.Object;
+            p.PausePanel = manager.pause_panel;
+            p.Blockers = [manager.complete_panel, manager.loading_panel, manager.failpanel, manager.defeatpanel, manager.Panal[0], retry.Panel, defeat, fail];
+            p.Pause = manager.Pause;
+            p.Resume = manager.resumebutton;
+        });
+    }
+
+    /// <summary>The bearing ring and distance to the level's bay under the instruction line; no city map here.</summary>
+    private static void BayGuidance(Scene scene, SceneObject ui, DrivingUiParts driving, int level)
+    {
+        var marker = DirectionMarker.Build(ui);
+        marker.Object.FindChild("Minimap")!.SetActive(false);
+        var ring = marker.Object.FindChild("BearingRing")!.GetComponent<Image>()!;
+        ring.AnchorAt(Anchor.Top, new Vector2(0f, 130f), ring.Size);
+        var distance = marker.Object.FindChild("TargetDistance")!.GetComponent<Text>()!;
+        distance.AnchorAt(Anchor.Top, new Vector2(0f, 130f + 2 * DirectionMarker.RingRadius + 40f), distance.Size);
+        var bay = scene.Find("Level" + (level + 1))?.FindChild(ParkingLevelTable.Levels[level].PlaceTag);
+        scene.Create("BayGuide").AddComponent<BayGuide>(g => { g.Marker = marker; g.Instruction = driving.Instruction; g.Bay = bay; });
     }
 
     private static void ResetButton(Button b, BusParts[] buses)

@@ -11,7 +11,7 @@ public sealed class CockpitPairTests : GamePlayTest
     [InlineData("whitheadlight", "grenheadlight", true)]
     public void A_white_button_brings_up_its_green_twin_and_the_green_one_brings_the_white_back(string white, string green, bool whiteHides)
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         Assert.False(Host.IsShown(green));
         Assert.True(Host.Press(white));
         Assert.True(Host.IsShown(green));
@@ -24,7 +24,7 @@ public sealed class CockpitPairTests : GamePlayTest
     [Fact]
     public void Both_indicators_tick_on_one_sound_so_switching_either_off_silences_both()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var tick = Manager.indicator!;
         Assert.True(Host.Press("whiteleftsignaal"));
         Assert.True(Host.Press("whiterightsignaal"));
@@ -37,7 +37,7 @@ public sealed class CockpitPairTests : GamePlayTest
     [Fact]
     public void The_second_and_third_horn_sound_and_the_first_horn_button_silences_its_horn_on_release()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var m = Manager;
         Assert.True(Host.Press("Horn2"));
         Assert.True(m.horn2!.IsPlaying);
@@ -59,7 +59,7 @@ public sealed class CockpitPairTests : GamePlayTest
     [InlineData(Key.X, "rightgreenbutton")]
     public void A_cockpit_key_presses_the_button_that_is_showing(Key key, string green)
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         Tap(key);
         Assert.True(Host.IsShown(green));
         Tap(key);
@@ -69,7 +69,7 @@ public sealed class CockpitPairTests : GamePlayTest
     [Fact]
     public void The_reverse_beeper_sounds_only_while_the_bus_backs_up()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var beeper = Manager.reverse!;
         Host.Input.Hold(Key.S);
         Assert.True(Host.RunUntil(() => beeper.IsPlaying, 6f));

@@ -11,7 +11,7 @@ public sealed class CockpitTests : GamePlayTest
     [Fact]
     public void The_level_starts_with_track_one_and_the_music_buttons_swap_the_two_tracks()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var m = Manager;
         Assert.True(m.music1!.IsPlaying);
         Assert.Equal(SavedState.Music, m.music1.Volume);
@@ -51,7 +51,7 @@ public sealed class CockpitTests : GamePlayTest
     [InlineData("musicoffwhitebutton", null, null)]
     public void A_music_handler_leaves_one_track_or_none_playing_and_sets_both_button_pairs(string handler, int? playing, bool[]? shown)
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var m = Manager;
         var buttons = new[] { m.musicwhitebtn!, m.musicgreenbtn!, m.music2whitebtn!, m.music2greenbtn! };
         // Start from the opposite: the track that should play is paused and the other plays.
@@ -79,7 +79,7 @@ public sealed class CockpitTests : GamePlayTest
     [InlineData("rightwhitebutton", "rightgreenbutton", false)]
     public void A_mirror_button_pair_opens_and_closes_the_chosen_buses_mirror_view(string white, string green, bool left)
     {
-        StartDriving(2, vehicle: 2);
+        StartDrivingWithDrawer(2, vehicle: 2);
         var m = Manager;
         var view = left ? m.leftmirror[2]! : m.Rightmirror[2]!;
         var otherBus = left ? m.leftmirror[0]! : m.Rightmirror[0]!;
@@ -101,7 +101,7 @@ public sealed class CockpitTests : GamePlayTest
     [Fact]
     public void Lights_and_wipers_switch_all_four_beams_and_wiper_controllers_of_the_chosen_bus()
     {
-        StartDriving(1, vehicle: 1);
+        StartDrivingWithDrawer(1, vehicle: 1);
         var m = Manager;
         Assert.True(Host.Press("whitheadlight"));
         Assert.All(m.Lights, beam => Assert.True(Shown(beam)));
@@ -128,7 +128,7 @@ public sealed class CockpitTests : GamePlayTest
     [Fact]
     public void Four_presses_of_the_control_button_from_zero_store_0_1_2_0_and_set_the_kits_own_numbers()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         var stored = new List<int>();
         var kit = new List<int>();
         for (var i = 0; i < 4; i++)
@@ -145,7 +145,7 @@ public sealed class CockpitTests : GamePlayTest
     [Fact]
     public void A_scheme_outside_the_three_only_clicks()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         Manager.Cont = 7;
         Engine.Prefs.SetInt("CTRL", 1);
         Assert.True(Host.Press("ControlScheme"));
@@ -156,7 +156,7 @@ public sealed class CockpitTests : GamePlayTest
     [Fact]
     public void The_driving_screen_shows_the_steering_control_of_the_current_scheme()
     {
-        StartDriving(1);
+        StartDrivingWithDrawer(1);
         Host.Step();
         Assert.True(Host.IsShown("SteerArrows"));
         Assert.False(Host.IsShown("WheelControl"));

@@ -45,6 +45,15 @@ public abstract class GamePlayTest : GameTest
         Host.RunSeconds(1.1f);
     }
 
+    /// <summary>Starts driving as <see cref="StartDriving"/> does and opens the dashboard's MORE drawer, as a player would.</summary>
+    protected void StartDrivingWithDrawer(int level = 1, int vehicle = 0)
+    {
+        StartDriving(level, vehicle);
+        Assert.False(Host.IsShown("CockpitDrawer"));
+        Assert.True(Host.Press("MoreButton"));
+        Assert.True(Host.IsShown("CockpitDrawer"));
+    }
+
     /// <summary>Steps frame by frame until the condition holds and returns the scaled seconds that took.</summary>
     protected float SecondsUntil(Func<bool> condition, float maxSeconds)
     {

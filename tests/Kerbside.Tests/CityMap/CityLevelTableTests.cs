@@ -20,10 +20,10 @@ public class CityLevelTableTests
     public void Each_route_visits_its_stations_in_order_over_800_to_1500_m_with_three_turns_or_more(int n, string[] tags)
     {
         var level = CityLevelTable.Levels[n];
-        _output.WriteLine($"level {n}: {level.RouteLength:F0} m, {level.Turns} turns");
+        _output.WriteLine($"level {n}: {level.RouteLength:F0} m, {level.Turns.Count} turns");
         Assert.Equal(tags, level.Stations.Select(s => s.Tag).ToArray());
         Assert.InRange(level.RouteLength, 800f, 1500f);
-        Assert.True(level.Turns >= 3);
+        Assert.True(level.Turns.Count >= 3);
         Assert.Equal(level.Waypoints[^1], level.Stations[^1].StopPose.Position);
         Assert.Equal(level.Waypoints[0], level.StartPos.Position);
         var indices = level.Stations.Select(s => s.WaypointIndex).ToArray();
@@ -124,15 +124,29 @@ public class CityLevelTableTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Each_leg_has_its_arrow_group_and_every_chevron_hangs_over_the_road(int n)
+    public void Each_leg_has_its_arrow_group_and_chevrons_stand_on_the_road_before_every_turn(int n)
     {
         var level = CityLevelTable.Levels[n];
         Assert.NotEmpty(level.FirstArrows);
         Assert.NotEmpty(level.SecondArrows);
-        foreach (var a in level.FirstArrows.Concat(level.SecondArrows))
+        var all = level.FirstArrows.Concat(level.SecondArrows).ToList();
+        foreach (var a in all)
         {
             Assert.True(CityGrid.OnRoad(a.Position.X, a.Position.Z), $"chevron at {a.Position}");
-            Assert.InRange(a.Position.Y, 1.5f, 4f);
+            Assert.InRange(a.Position.Y, 0f, 0.5f);
+        }
+        foreach (var turn in level.Turns)
+        {
+            var bend = level.Waypoints[turn.StartIndex];
+            var into = Vector3.Normalize(bend - level.Waypoints[turn.StartIndex - 1]);
+            // In the lane on the way in: behind the bend along the road, within a lane's width of the lane line.
+            var before = all.Count(a =>
+            {
+                var d = a.Position with { Y = 0f } - bend;
+                var back = -Vector3.Dot(d, into);
+                return back is > 2f and < 30f && (d + into * back).Length() < 1f;
+            });
+            Assert.True(before >= 3, $"turn at {bend}: {before} chevrons on the way in");
         }
     }
 }

@@ -29,22 +29,31 @@ public sealed class ParkingKeysTests : ParkingSceneTest
     }
 
     [Fact]
-    public void Escape_pauses_only_while_driving()
+    public void Escape_pauses_before_the_engine_start_and_while_driving_and_resumes()
     {
         StartLevel(0);
-        Host.Input.Hold(Key.Escape);
-        Host.Step();
-        Host.Input.Release(Key.Escape);
-        Host.Step();
+        Tap(Key.Escape);
+        Assert.True(Host.IsShown("pause_panel"));
+        Assert.False(Host.IsShown("PauseButton"));
+        Tap(Key.Escape);
+        Host.RunSeconds(0.6f);
         Assert.False(Host.IsShown("pause_panel"));
+        Assert.True(Host.IsShown("PauseButton"));
 
         Assert.True(Host.Press("OkButton"));
         Assert.True(Host.Press("startengine"));
         Host.RunSeconds(1.1f);
-        Host.Input.Hold(Key.Escape);
-        Host.Step();
+        Tap(Key.Escape);
         Assert.True(Host.IsShown("pause_panel"));
         Assert.True(BusBody.IsKinematic);
+    }
+
+    private void Tap(Key key)
+    {
+        Host.Input.Hold(key);
+        Host.Step();
+        Host.Input.Release(key);
+        Host.Step();
     }
 
     [Fact]

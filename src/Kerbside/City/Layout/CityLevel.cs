@@ -28,8 +28,8 @@ public sealed class CityLevel
     /// <summary>Metres of road from the start to the last station.</summary>
     public required float RouteLength { get; init; }
 
-    /// <summary>Number of 90° turns at junctions.</summary>
-    public required int Turns { get; init; }
+    /// <summary>The 90° turns at junctions in route order, each as the bend's first and last waypoint.</summary>
+    public required IReadOnlyList<RouteTurn> Turns { get; init; }
 
     /// <summary>The station with this tag, or null.</summary>
     public CityStation? Station(string tag)

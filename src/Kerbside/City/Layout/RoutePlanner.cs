@@ -16,7 +16,9 @@ internal static class RoutePlanner
     public const float TriggerAhead = 7f;
     public static readonly Vector3 StopTrigger = new(4.5f, 4f, TriggerLength);
     public static readonly Vector3 BurstTrigger = new(4.5f, 4f, 6f);
-    private const float ArrowHeight = 2.6f;
+    private const float ArrowHeight = 0.05f;
+    /// <summary>The chevrons before a turn: metres before the bend, and degrees turned towards the new road.</summary>
+    private static readonly (float Back, float Turned)[] ApproachArrows = { (26f, 0f), (15f, 30f), (5f, 60f) };
     private const int ArcSteps = 6;
 
     public static CityLevel Plan(int number, RouteSketch sketch, string arrowSwitchTag)
@@ -26,7 +28,7 @@ internal static class RoutePlanner
         var speeds = new List<float>();
         var stations = new List<CityStation>();
         var arrows = new List<(int Index, Pose Pose)>();
-        var turns = 0;
+        var turns = new List<RouteTurn>();
 
         var d0 = Direction(nodes[0].Point, nodes[1].Point);
         var start = LanePoint(nodes[0].Point, nodes[1].Point, nodes[0].Point);
@@ -68,7 +70,6 @@ internal static class RoutePlanner
             else
             {
                 if (node.Tag != null) throw new InvalidOperationException($"Level {number}: station {node.Tag} stands on a junction.");
-                turns++;
                 var outLane = LanePoint(node.Point, nodes[n + 1].Point, node.Point);
                 var corner = Intersect(inLane, dIn, outLane, dOut);
                 var right = dIn.X * dOut.Z - dIn.Z * dOut.X < 0f;
@@ -84,11 +85,17 @@ internal static class RoutePlanner
                     var phi = s * MathF.PI / 2f / ArcSteps;
                     Add(points, speeds, centre + v0 * MathF.Cos(phi) + v1 * MathF.Sin(phi), TurnSpeed(r));
                 }
-                for (var a = 1; a <= 5; a += 2)
+                turns.Add(new RouteTurn(first, points.Count - 1, right));
+                // In the lane on the way in, turning further towards the new road the nearer they stand to it.
+                var toward = right ? 1f : -1f;
+                for (var a = 0; a < ApproachArrows.Length; a++)
                 {
-                    var i = first + a;
-                    arrows.Add((i, Arrow(points[i], Vector3.Normalize(points[i + 1] - points[i - 1]))));
+                    var (back, turned) = ApproachArrows[a];
+                    var along = Quaternion.CreateFromAxisAngle(Vector3.UnitY, toward * turned * MathF.PI / 180f);
+                    arrows.Add((first, Arrow(arcStart - dIn * back, Vector3.Transform(dIn, along))));
                 }
+                var mid = first + ArcSteps / 2;
+                arrows.Add((mid, Arrow(points[mid], Vector3.Normalize(points[mid + 1] - points[mid - 1]))));
             }
         }
 
