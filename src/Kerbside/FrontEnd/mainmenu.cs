@@ -49,7 +49,9 @@ public class mainmenu : Component
     {
         Engine.Analytics.LogEvent(AnalyticsEvents.Main_Menu);
         instance = this;
-        if (SavedState.TryGetLastSelectedBus(out var last)) VehicleSelectionN._index = last;
+        // Body holds one material per garage vehicle; a stored bus outside the fleet (an older or edited file) keeps
+        // the current choice, and the stored value stays as written.
+        if (SavedState.TryGetLastSelectedBus(out var last) && last >= 0 && last < Body.Length) VehicleSelectionN._index = last;
         Engine.Audio.ListenerVolume = 1f;
         ShowMark(SelectControl0, SavedState.ControlScheme);
         // A level asked for on the command line holds for the run; the mark shows it.
