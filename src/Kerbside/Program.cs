@@ -9,30 +9,42 @@ internal static class Program
     {
         WindowHostOptions options;
         LaunchOptions launch;
+        string dataDirectory;
+        string? savingOffBecause;
+        DataDirectoryLock? held = null;
+        // Every refusal is one line and exit code 2, before a window opens.
         try
         {
             launch = LaunchOptions.Parse(args);
             options = WindowHostOptions.Parse(launch.HostArguments);
+            dataDirectory = DataDirectory.Resolve(args);
+            savingOffBecause = DataDirectory.Prepare(dataDirectory);
+            CrashHandler.Install(Path.Combine(dataDirectory, "kerbside.log"));
+            // A folder nothing can be written to cannot be spoilt by a second copy either.
+            if (savingOffBecause == null) held = DataDirectoryLock.Take(dataDirectory);
             launch.Apply();
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or LaunchRefusedException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(WindowHostOptions.Usage);
-            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        WindowHost host;
-        try
+        using (held)
         {
-            host = new WindowHost(DataDirectory.Resolve(args), options, GameScenes.Register);
+            WindowHost host;
+            try
+            {
+                host = new WindowHost(dataDirectory, options, GameScenes.Register, savingOffBecause);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            CrashHandler.UseLog(host.Engine.Log);
+            if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));
+            if (launch.CrashAfter is { } frames) host.Engine.AddSystem(new CrashAfter(frames));
+            using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
         }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
-        if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));
-        using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
     }
 }

@@ -49,6 +49,17 @@ internal static partial class Posix
 
     public static void Release(int fd) => Close(fd);
 
+    /// <summary>The start of a file, read past any lock on it; null when it cannot be read.</summary>
+    public static string? ReadStart(string path)
+    {
+        var fd = Open(path, ReadOnly, 0);
+        if (fd < 0) return null;
+        var buffer = new byte[64];
+        var n = PRead(fd, buffer, buffer.Length, 0);
+        Close(fd);
+        return n < 0 ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, (int)n);
+    }
+
     public static bool IsLockAvailable => Available;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -65,6 +76,9 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int Truncate(int fd, long length);
+
+    [LibraryImport("libc", EntryPoint = "pread", SetLastError = true)]
+    private static partial nint PRead(int fd, byte[] buffer, nint count, long offset);
 
     [LibraryImport("libc", EntryPoint = "pwrite", SetLastError = true)]
     private static partial nint PWrite(int fd, byte[] buffer, nint count, long offset);

@@ -10,13 +10,15 @@ public sealed partial class Engine : IDisposable
     private readonly List<EngineSystem> _systems = new();
     private double _physicsDebt;
 
-    public Engine(string dataDirectory, bool echoLog = true)
+    /// <summary>Starts over the data directory; with a reason for saving off, nothing is written there and the log stays on the console.</summary>
+    public Engine(string dataDirectory, bool echoLog = true, string? savingOffBecause = null)
     {
         DataDirectory = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
-        Log = new Log(Path.Combine(dataDirectory, "kerbside.log"), echoLog);
+        if (savingOffBecause == null) Directory.CreateDirectory(dataDirectory);
+        Log = new Log(savingOffBecause == null ? Path.Combine(dataDirectory, "kerbside.log") : null, echoLog);
+        if (savingOffBecause != null) Log.Error($"Saving is off: {savingOffBecause}. Nothing of this run is kept.");
         Clock = new Clock();
-        Prefs = new PreferenceStore(Path.Combine(dataDirectory, "prefs.json"), Log, () => Clock.RealTime);
+        Prefs = new PreferenceStore(Path.Combine(dataDirectory, "prefs.json"), Log, () => Clock.RealTime, savingOffBecause);
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);

@@ -5,9 +5,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost(string dataDirectory, Action<Engine>? setup = null, bool echoLog = false)
+    public HeadlessHost(string dataDirectory, Action<Engine>? setup = null, bool echoLog = false, string? savingOffBecause = null)
     {
-        Engine = new Engine(dataDirectory, echoLog);
+        Engine = new Engine(dataDirectory, echoLog, savingOffBecause);
         Input = new ScriptedInput();
         Engine.AddSystem(new Input(Input));
         Engine.AddSystem(new UISystem());

@@ -15,7 +15,8 @@ public sealed class WindowHost : IDisposable
     private readonly string _screenshotDir;
     private bool _closed;
 
-    public WindowHost(string dataDirectory, WindowHostOptions options, Action<Engine>? setup = null)
+    /// <summary>Opens the window over a checked data directory; with a reason for saving off, nothing is written there.</summary>
+    public WindowHost(string dataDirectory, WindowHostOptions options, Action<Engine>? setup = null, string? savingOffBecause = null)
     {
         _options = options;
         // The sounds are synthesized while the window and its programs are set up.
@@ -32,11 +33,14 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Engine = new Engine(dataDirectory);
+        Engine = new Engine(dataDirectory, savingOffBecause: savingOffBecause);
         _screenshotDir = Path.Combine(dataDirectory, "screenshots");
-        Directory.CreateDirectory(_screenshotDir);
-        // The drawing library writes its own F12 capture to the working directory; keep that out of the player's folders.
-        Directory.SetCurrentDirectory(_screenshotDir);
+        if (savingOffBecause == null)
+        {
+            Directory.CreateDirectory(_screenshotDir);
+            // The drawing library writes its own F12 capture to the working directory; keep that out of the player's folders.
+            Directory.SetCurrentDirectory(_screenshotDir);
+        }
         Engine.AddSystem(new Input(new RaylibInput()));
         Engine.AddSystem(new UISystem());
         SaveNotice.AddTo(Engine);
@@ -119,6 +123,7 @@ public sealed class WindowHost : IDisposable
         if (!input.WasPressed(Key.F12)) return;
         _renderer.PendingScreenshot = Path.Combine(_screenshotDir, $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         // The library took its own copy after the buffers were swapped, which may not show the frame; ours replaces it.
+        if (!Directory.Exists(_screenshotDir)) return;
         foreach (var f in Directory.EnumerateFiles(_screenshotDir, "screenshot*.png"))
             if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) < TimeSpan.FromSeconds(5)) File.Delete(f);
     }

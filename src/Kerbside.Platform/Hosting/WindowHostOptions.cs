@@ -47,18 +47,36 @@ public sealed record WindowHostOptions
             {
                 "--scene" => o with { Scene = Value() },
                 "--frames" => o with { Frames = Number(1, int.MaxValue) },
-                "--screenshot" => o with { ScreenshotPath = Path.GetFullPath(Value()) },
+                "--screenshot" => o with { ScreenshotPath = ScreenshotTarget(Value()) },
                 "--width" => o with { Width = Number(320, 16384) },
                 "--height" => o with { Height = Number(240, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Number(0, 2) },
                 "--list-scenes" => o with { ListScenes = true },
                 "--data-dir" => Skip(o, Value()),
-                _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
+                _ => throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}"),
             };
         }
         return o;
     }
 
     private static WindowHostOptions Skip(WindowHostOptions o, string _) => o;
+
+    // Checked now, so a run that could never leave its picture stops at once instead of reporting success at the end.
+    private static string ScreenshotTarget(string text)
+    {
+        string path;
+        try
+        {
+            path = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"--screenshot '{text}' is not a usable path: {e.Message}");
+        }
+        if (Directory.Exists(path)) throw new ArgumentException($"--screenshot {path} is a directory; give the path of a PNG file.");
+        var problem = WritablePath.Problem(path);
+        if (problem != null) throw new ArgumentException($"--screenshot {path} cannot be written: {problem}");
+        return path;
+    }
 }

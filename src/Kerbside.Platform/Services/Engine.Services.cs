@@ -9,7 +9,7 @@ public sealed partial class Engine
     /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
     public GameSettings Settings
     {
-        get => _settings ??= SettingsFile.LoadOrCreate(DataDirectory, Log);
+        get => _settings ??= SettingsFile.LoadOrCreate(DataDirectory, Log, writeDefaults: !Prefs.SavingOff);
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 

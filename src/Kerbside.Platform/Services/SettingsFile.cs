@@ -22,9 +22,12 @@ public static class SettingsFile
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    public static GameSettings LoadOrCreate(string dataDirectory, Log log)
+    /// <summary>Reads the settings; the defaults are written out when the file is missing, unless told not to write.</summary>
+    public static GameSettings LoadOrCreate(string dataDirectory, Log log, bool writeDefaults = true)
     {
         var path = Path.Combine(dataDirectory, FileName);
+        if (writeDefaults) AtomicFile.RemoveStaleTemp(path, log);
+        if (Directory.Exists(path)) AtomicFile.MoveAside(path, "Settings file", "it is a directory", "the defaults are used", log);
         if (File.Exists(path))
         {
             try
@@ -38,7 +41,7 @@ public static class SettingsFile
             }
         }
         var defaults = new GameSettings();
-        Write(path, defaults, log);
+        if (writeDefaults) Write(path, defaults, log);
         return defaults;
     }
 

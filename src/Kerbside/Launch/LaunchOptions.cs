@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.City.Layout;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
 
@@ -12,7 +13,7 @@ public sealed class LaunchOptions
 {
     public const int CityLevels = 5;
     public const int ParkingLevels = 5;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"] [--autopilot] [--route-at STATION-TAG]";
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"] [--autopilot] [--route-at STATION-TAG] [--crash-after FRAMES]";
 
     public int? CityLevel { get; private init; }
     public int? ParkingLevel { get; private init; }
@@ -22,13 +23,15 @@ public sealed class LaunchOptions
     /// <summary>Developer options: the autopilot drives the city route, from a short way before a station.</summary>
     public bool Autopilot { get; private init; }
     public string? RouteAt { get; private init; }
+    /// <summary>A developer's check of the crash log: the game throws after this many frames (--crash-after), or null.</summary>
+    public int? CrashAfter { get; private init; }
     /// <summary>The arguments that are not the game's, in their order.</summary>
     public IReadOnlyList<string> HostArguments { get; private init; } = Array.Empty<string>();
 
     /// <summary>Reads the game's options; a missing or bad value throws with a message for the player.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        int? level = null, parking = null, vehicle = null;
+        int? level = null, parking = null, vehicle = null, crashAfter = null;
         IReadOnlyList<ScriptStep>? script = null;
         var autopilot = false;
         string? routeAt = null;
@@ -41,6 +44,7 @@ public sealed class LaunchOptions
                 case "--parking-level": parking = Number(args, ref i, ParkingLevels - 1); break;
                 case "--vehicle": vehicle = Number(args, ref i, BusModel.Count - 1); break;
                 case "--autopilot": autopilot = true; break;
+                case "--crash-after": crashAfter = Number(args, ref i, int.MaxValue); break;
                 case "--route-at":
                     if (i + 1 >= args.Count) throw new ArgumentException("--route-at needs a station tag.");
                     routeAt = args[++i];
@@ -52,7 +56,18 @@ public sealed class LaunchOptions
                 default: rest.Add(args[i]); break;
             }
         }
-        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt };
+        if (routeAt != null) CheckStation(routeAt, level ?? 0);
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt, CrashAfter = crashAfter };
+    }
+
+    // The tag must name a station of the level that will be played, or the bus would silently start at the depot.
+    private static void CheckStation(string tag, int level)
+    {
+        var stations = CityLevelTable.Levels[level].Stations;
+        foreach (var s in stations) if (s.Tag == tag) return;
+        var tags = new List<string>();
+        foreach (var s in stations) tags.Add(s.Tag);
+        throw new ArgumentException($"--route-at: city level {level} has no station '{tag}'; its stations are {string.Join(", ", tags)}.");
     }
 
     /// <summary>Sets the process-wide selections the options ask for.</summary>

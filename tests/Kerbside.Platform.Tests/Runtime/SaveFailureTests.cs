@@ -33,6 +33,21 @@ public class SaveFailureTests
     }
 
     [Fact]
+    public void With_saving_off_the_notice_says_so_from_the_first_frame_and_nothing_is_written()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(dir, e => e.Scenes.Register("S", _ => { }), savingOffBecause: "the data directory cannot be written");
+        host.StartScene("S");
+        host.Engine.Prefs.SetInt("TotalCash", 500);
+        host.Step(2);
+
+        Assert.True(host.IsShown("SaveNoticeText"));
+        Assert.Equal("Saving is off: the data directory cannot be written", host.TextOf("SaveNoticeText"));
+        Assert.False(Directory.Exists(dir));
+        Assert.Contains(host.Engine.Log.Lines, l => l.Text.StartsWith("Saving is off: the data directory cannot be written"));
+    }
+
+    [Fact]
     public void A_stale_temporary_file_is_removed_at_start_and_the_saved_values_stay()
     {
         using var first = new TestHost(_ => { });

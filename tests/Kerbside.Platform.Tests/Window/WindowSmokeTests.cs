@@ -58,6 +58,27 @@ public class WindowSmokeTests
     /// <summary>Runs the game under a virtual display and returns what it printed; fails on a non-zero exit.</summary>
     internal static string RunGame(string dataDir, params string[] options)
     {
+        var (exit, stdout, stderr) = Run(dataDir, options);
+        Assert.True(exit == 0, $"{string.Join(' ', options)}: exit {exit}\n{stdout}\n{stderr}");
+        return stdout;
+    }
+
+    /// <summary>Runs the game to its end: the exit code and what it printed. Without a data directory none is given.</summary>
+    internal static (int Exit, string Out, string Err) Run(string? dataDir, params string[] options) => RunUnder([], dataDir, options);
+
+    /// <summary>As <see cref="Run"/>, with the game started by another program (a tracer, say) given first.</summary>
+    internal static (int Exit, string Out, string Err) RunUnder(string[] wrapper, string? dataDir, params string[] options)
+    {
+        using var p = Start(dataDir, options, wrapper);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(180_000), $"{string.Join(' ', options)}: the window run did not finish in 3 minutes");
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game under a virtual display with its output redirected; the caller waits or kills it.</summary>
+    internal static Process Start(string? dataDir, string[] options, string[]? wrapper = null)
+    {
         var xvfb = Xvfb.Path ?? throw new InvalidOperationException("CI must provide xvfb-run (.ci/run installs it).");
         var root = RepositoryRoot();
         var (file, args) = GameCommand(root);
@@ -68,17 +89,17 @@ public class WindowSmokeTests
             UseShellExecute = false,
             WorkingDirectory = root,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
+        foreach (var a in wrapper ?? []) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(file);
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var a in options) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(180_000), $"{string.Join(' ', options)}: the window run did not finish in 3 minutes");
-        Assert.True(p.ExitCode == 0, $"{string.Join(' ', options)}: exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        return stdout.Result;
+        if (dataDir != null)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(dataDir);
+        }
+        return Process.Start(info)!;
     }
 
     internal sealed class WorkFolder : IDisposable
