@@ -12,6 +12,8 @@ public static class PanelKit
     public static readonly Color Stop = Color.FromHex("#C8312B");
     public static readonly Color Neutral = Color.FromHex("#3A4A63");
     public static readonly Vector2 ButtonSize = new(360, 110);
+    /// <summary>The see-through black of an overlay that dims the game behind a panel.</summary>
+    public static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>A centred panel with a title along its top edge.</summary>
     public static Panel TitledPanel(SceneObject parent, string name, string title, Vector2 size, Color? colour = null)

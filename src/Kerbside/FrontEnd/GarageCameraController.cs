@@ -21,17 +21,27 @@ public class GarageCameraController : Component
     public float yaw;
     public float pitch;
     public bool isDragging;
+    private int _shownVehicle;
 
     protected override void OnStart()
     {
-        distance = (minDistance + maxDistance) * 0.5f;
+        distance = HomeDistance;
+        _shownVehicle = VehicleSelectionN._index;
         var angles = Transform.EulerAngles;
         yaw = angles.Y;
         pitch = angles.X;
     }
 
+    private float HomeDistance => (minDistance + maxDistance) * 0.5f;
+
     protected override void OnFrame()
     {
+        // Every bus is first seen from the same distance: a zoom chosen for one bus would put the camera inside another.
+        if (VehicleSelectionN._index != _shownVehicle)
+        {
+            _shownVehicle = VehicleSelectionN._index;
+            distance = HomeDistance;
+        }
         var input = Engine.Input;
         if (input.IsHeld(MouseButton.Left) || CountHeldTouches(input) > 0)
         {

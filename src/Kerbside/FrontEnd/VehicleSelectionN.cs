@@ -30,6 +30,9 @@ public class VehicleSelectionN : Component
     public SceneObject? dust;
     public Text? totalCoins;
     public Text? price;
+    /// <summary>The coin beside the price, shown only while there is a price to pay.</summary>
+    public SceneObject? priceIcon;
+    public const string OwnedText = "OWNED";
     public AudioSource? carstart2;
     public AudioSource? airgas;
     public AnimationController?[] b1 = Array.Empty<AnimationController?>();
@@ -72,7 +75,9 @@ public class VehicleSelectionN : Component
         var animator = AnimatorAt(_index);
         if (animator != null) animator.Enabled = false;
         var owned = SavedState.VehicleOwned(_index);
-        if (price != null) price.Value = owned ? "0" : PriceOf(_index).ToString(CultureInfo.InvariantCulture);
+        // An owned bus says so rather than showing a price of nothing.
+        if (price != null) price.Value = owned ? OwnedText : PriceOf(_index).ToString(CultureInfo.InvariantCulture);
+        priceIcon?.SetActive(!owned);
         buyButton?.SetActive(!owned);
         Get_Reward?.SetActive(!owned);
         selectButton?.SetActive(owned);

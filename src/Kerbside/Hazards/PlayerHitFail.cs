@@ -31,6 +31,9 @@ public sealed class PlayerHitFail : Component
     public Text? hitText;
     public Routine? defeatRoutine;
 
+    /// <summary>Hits counted since the level started; a revive clears the count towards the limit but not this.</summary>
+    public int LevelHits { get; private set; }
+
     // Waits are cached: a routine may yield the same wait object again and again.
     private static readonly WaitSeconds PopupWait = Wait.Seconds(2f);
     private static readonly WaitSeconds ReviveSettle = Wait.Seconds(0.5f);
@@ -63,6 +66,7 @@ public sealed class PlayerHitFail : Component
         if (now < nextAllowedHitTime) return;
         nextAllowedHitTime = now + hitCooldown;
         hitCount++;
+        LevelHits++;
         UpdateHitText();
         StartRoutine(Popup());
         if (hitCount >= maxHits && defeatRoutine == null) defeatRoutine = StartRoutine(DefeatFlow());

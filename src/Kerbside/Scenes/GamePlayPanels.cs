@@ -9,7 +9,6 @@ namespace Kerbside.Scenes;
 /// <summary>The level's screens above the driving UI: pause, complete, fail, victory, water defeat, loading and the black overlay.</summary>
 internal static class GamePlayPanels
 {
-    private static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
 
     public static void Build(Scene scene, Gamemanger manager)
     {
@@ -26,7 +25,7 @@ internal static class GamePlayPanels
 
     private static SceneObject BuildPause(SceneObject canvas, Gamemanger manager)
     {
-        var veil = PanelKit.Overlay(canvas, "pause_panel", Veil).Object;
+        var veil = PanelKit.Overlay(canvas, "pause_panel", PanelKit.Veil).Object;
         var panel = PanelKit.TitledPanel(veil, "PauseBox", "PAUSED", new Vector2(820, 640)).Object;
         PanelKit.BigButton(panel, "resumebutton", "RESUME", Anchor.Center, new Vector2(0, -70), manager, nameof(Gamemanger.resumebutton), PanelKit.Go, new Vector2(520, 110));
         PanelKit.BigButton(panel, "PauseRestart", "RESTART", Anchor.Center, new Vector2(-140, 70), manager, nameof(Gamemanger.Restart), size: new Vector2(250, 100));
@@ -37,7 +36,7 @@ internal static class GamePlayPanels
 
     private static SceneObject BuildComplete(SceneObject canvas, Gamemanger manager)
     {
-        var veil = PanelKit.Overlay(canvas, "complete_panel", Veil).Object;
+        var veil = PanelKit.Overlay(canvas, "complete_panel", PanelKit.Veil).Object;
         veil.AddComponent<Log_Level>();
         var panel = PanelKit.TitledPanel(veil, "CompleteBox", "ROUTE COMPLETE", new Vector2(980, 680)).Object;
         manager.levelno = new SceneObject?[5];
@@ -70,7 +69,7 @@ internal static class GamePlayPanels
 
     private static SceneObject BuildFail(SceneObject canvas, Gamemanger manager, string name, string title, string line)
     {
-        var veil = PanelKit.Overlay(canvas, name, Veil).Object;
+        var veil = PanelKit.Overlay(canvas, name, PanelKit.Veil).Object;
         var panel = PanelKit.TitledPanel(veil, name + "Box", title, new Vector2(820, 520), new Color(0.35f, 0.08f, 0.08f, 0.94f)).Object;
         UIFactory.Text(panel, "Line", line, Anchor.Top, new Vector2(0, 150), new Vector2(760, 80), 40f);
         PanelKit.BigButton(panel, name + "Restart", "RESTART", Anchor.Bottom, new Vector2(-170, -50), manager, nameof(Gamemanger.Restart), PanelKit.Go, new Vector2(300, 110));

@@ -62,8 +62,9 @@ public static class MainMenuGarage
         cameraObject.AddComponent<GarageCameraController>(g =>
         {
             g.target = target.Transform;
-            g.minDistance = 9;
-            g.maxDistance = 22;
+            // Far enough that the bus sits between the specification card and the right arrow.
+            g.minDistance = 11;
+            g.maxDistance = 27;
             g.minAngle = 2;
             g.maxAngle = 50;
         });
@@ -148,19 +149,19 @@ public static class MainMenuGarage
         {
             var sheet = GarageFleet.Of(i);
             prices[i] = sheet.Price;
-            var card = UIFactory.Panel(panel, "Spec" + i, Anchor.Left, new Vector2(210, 40), new Vector2(520, 480), MenuTheme.Card);
+            var card = UIFactory.Panel(panel, "Spec" + i, Anchor.Left, new Vector2(200, 40), new Vector2(410, 480), MenuTheme.Card);
             card.CornerRadius = 28;
-            UIFactory.Text(card.Object, "BusName", BusModel.DisplayName(i), Anchor.Top, new Vector2(0, 26), new Vector2(480, 80), 58, TextAlign.Center, MenuTheme.Gold);
-            UIFactory.Text(card.Object, "Seats", "Seats: " + sheet.Seats.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(36, 130), new Vector2(460, 60), 42, TextAlign.Left);
-            UIFactory.Text(card.Object, "TopSpeed", "Top speed: " + sheet.TopSpeedKmh.ToString(CultureInfo.InvariantCulture) + " km/h", Anchor.TopLeft, new Vector2(36, 195), new Vector2(460, 60), 42, TextAlign.Left);
-            UIFactory.Text(card.Object, "About", sheet.Description, Anchor.TopLeft, new Vector2(36, 270), new Vector2(450, 190), 36, TextAlign.TopLeft);
+            UIFactory.Text(card.Object, "BusName", BusModel.DisplayName(i), Anchor.Top, new Vector2(0, 26), new Vector2(380, 80), 48, TextAlign.Center, MenuTheme.Gold);
+            UIFactory.Text(card.Object, "Seats", "Seats: " + sheet.Seats.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(30, 120), new Vector2(360, 56), 36, TextAlign.Left);
+            UIFactory.Text(card.Object, "TopSpeed", "Top speed: " + sheet.TopSpeedKmh.ToString(CultureInfo.InvariantCulture) + " km/h", Anchor.TopLeft, new Vector2(30, 180), new Vector2(360, 56), 36, TextAlign.Left);
+            UIFactory.Text(card.Object, "About", sheet.Description, Anchor.TopLeft, new Vector2(30, 250), new Vector2(360, 210), 31, TextAlign.TopLeft);
             specs[i] = card.Object;
         }
 
         var bottom = UIFactory.Panel(panel, "GarageBottom", Anchor.Bottom, new Vector2(0, -24), new Vector2(1860, 150), MenuTheme.Card);
         bottom.CornerRadius = 30;
         MenuTheme.Big(bottom.Object, "GaragebackButton", "BACK", Anchor.Left, new Vector2(24, 0), new Vector2(300, 110), MenuTheme.Back, menu, nameof(mainmenu.Garageback), 48);
-        UIFactory.Image(bottom.Object, "PriceIcon", Anchor.Center, new Vector2(-520, 0), new Vector2(80, 80), Color.White, IconPictures.Coin);
+        shop.priceIcon = UIFactory.Image(bottom.Object, "PriceIcon", Anchor.Center, new Vector2(-520, 0), new Vector2(80, 80), Color.White, IconPictures.Coin).Object;
         shop.price = UIFactory.Text(bottom.Object, "PriceText", "0", Anchor.Center, new Vector2(-330, 0), new Vector2(280, 90), 64, TextAlign.Left, MenuTheme.Gold);
         shop.buyButton = MenuTheme.Big(bottom.Object, "BuyButton", "BUY", Anchor.Center, new Vector2(90, 0), new Vector2(360, 116), MenuTheme.Action, shop, nameof(VehicleSelectionN.Buy), 56).Object;
         shop.Get_Reward = MenuTheme.Big(bottom.Object, "Show_RewardButton", "UNLOCK BY VIDEO", Anchor.Center, new Vector2(500, 0), new Vector2(420, 116), MenuTheme.Video, shop, nameof(VehicleSelectionN.Show_Reward), 40).Object;

@@ -36,7 +36,8 @@ public static partial class ParkingScene
         manager.object_panel = ObjectivePanel(canvas, manager, table);
         manager.pause_panel = PausePanel(canvas, manager);
         manager.complete_panel = CompletePanel(canvas, manager);
-        manager.victorypanel = Banner(canvas, "victorypanel", "PARKED!", "Perfect parking. Well driven!", Lit);
+        manager.victorypanel = Banner(canvas, "victorypanel", "PARKED!", ParkingVerdict.Perfect, Lit);
+        manager.victorypanel.AddComponent<ParkingVerdict>(v => v.line = manager.victorypanel.FindChild("Line")!.GetComponent<Text>());
         manager.defeatpanel = Banner(canvas, "defeatpanel", "SPLASH!", "The bus went into the water.", PanelKit.Stop);
         manager.failpanel = FailPanel(canvas, manager, "failpanel", "LEVEL FAILED", "Keep the bus out of the water.");
         manager.Panal = [FailPanel(canvas, manager, "Panal0", "LEVEL FAILED", "Try the level again.")];
@@ -119,13 +120,15 @@ public static partial class ParkingScene
 
     private static SceneObject PausePanel(SceneObject canvas, Gamemangermode2 m)
     {
-        var panel = PanelKit.TitledPanel(canvas, "pause_panel", "PAUSED", new Vector2(820, 640));
+        // The veil dims the level and the driving screen behind the pause box and keeps their buttons from the pointer.
+        var veil = PanelKit.Overlay(canvas, "pause_panel", PanelKit.Veil).Object;
+        var panel = PanelKit.TitledPanel(veil, "PauseBox", "PAUSED", new Vector2(820, 640));
         PanelKit.BigButton(panel.Object, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, -60), m, nameof(m.resumebutton), PanelKit.Go);
         PanelKit.BigButton(panel.Object, "PauseRestartButton", "RESTART", Anchor.Center, new Vector2(0, 70), m, nameof(m.Restart));
         PanelKit.BigButton(panel.Object, "PauseHomeButton", "HOME", Anchor.Center, new Vector2(0, 200), m, nameof(m.Home));
         PanelKit.BigButton(panel.Object, "PrivacyButton", "PRIVACY", Anchor.BottomRight, new Vector2(-20, -20), m, nameof(m.privacy), size: new Vector2(200, 70));
-        panel.Object.SetActive(false);
-        return panel.Object;
+        veil.SetActive(false);
+        return veil;
     }
 
     private static SceneObject CompletePanel(SceneObject canvas, Gamemangermode2 m)

@@ -38,7 +38,8 @@ public sealed class GarageTests : FrontEndTest
         Assert.True(garage.Vehicle.Length >= 2);
         Assert.Equal(0, ShownVehicle(garage));
         Assert.True(SavedState.VehicleOwned(0));
-        Assert.Equal("0", Host.TextOf("PriceText"));
+        Assert.Equal("OWNED", Host.TextOf("PriceText"));
+        Assert.False(Shown("PriceIcon"));
         Assert.True(Shown("SelectButton"));
         Assert.False(Shown("BuyButton"));
         Assert.False(Shown("Show_RewardButton"));
@@ -99,7 +100,8 @@ public sealed class GarageTests : FrontEndTest
         Assert.True(Shown("UnlockedPanel"));
         Assert.False(Shown("NoCoinsPanel"));
         Assert.True(Shown("SelectButton"));
-        Assert.Equal("0", Host.TextOf("PriceText"));
+        Assert.Equal("OWNED", Host.TextOf("PriceText"));
+        Assert.False(Shown("PriceIcon"));
         Assert.Equal("0", Host.TextOf("CoinsText"));
         Press("UnlockedPanelOkButton");
         Assert.False(Shown("UnlockedPanel"));
@@ -240,5 +242,23 @@ public sealed class GarageTests : FrontEndTest
         VehicleSelectionN.ins!.Back();
         Host.Step();
         Assert.Equal(SceneNames.MainMenu, ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("RightButton")]
+    [InlineData("LeftButton")]
+    public void A_change_of_bus_brings_a_zoomed_camera_back_to_its_first_distance(string button)
+    {
+        OpenGarage();
+        var orbit = Host.Find("GarageCamera").GetComponent<GarageCameraController>()!;
+        var home = orbit.distance;
+        Host.Input.State.ScrollWheel = 3f;
+        Host.Step();
+        Assert.True(orbit.distance < home - 1f, "the wheel did not zoom in");
+        Host.Step(10);
+        var zoomed = orbit.distance;
+        Press(button);
+        Assert.Equal(home, orbit.distance);
+        Assert.NotEqual(zoomed, home);
     }
 }

@@ -1,6 +1,7 @@
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Parking;
+using Kerbside.Platform;
 
 namespace Kerbside.Tests.Parking;
 
@@ -77,6 +78,26 @@ public sealed class LevelFlowTests : ParkingSceneTest
         Host.Step(2);
         Assert.False(BusBody.IsKinematic);
         Assert.Equal(1f, Engine.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void The_pause_panel_dims_the_whole_screen_and_keeps_the_driving_buttons_from_the_pointer()
+    {
+        StartDriving(0);
+        var pauseButton = Host.Find("PauseButton").GetComponent<Button>()!;
+        var cameraButton = Host.Find("CameraButton").GetComponent<Button>()!;
+        Engine.UI.Layout();
+        Assert.Same(cameraButton, Engine.UI.SelectableAt(cameraButton.Rect.Center));
+
+        Assert.True(Engine.UI.ClickAt(pauseButton.Rect.Center));
+        Host.Step();
+        Assert.True(Host.IsShown("pause_panel"));
+        Engine.UI.Layout();
+        var veil = Host.Find("pause_panel").GetComponent<Panel>()!;
+        Assert.InRange(veil.Color.A, 0.4f, 0.8f);
+        Assert.Equal(Engine.UI.CanvasSize, new System.Numerics.Vector2(veil.Rect.Width, veil.Rect.Height));
+        Assert.Null(Engine.UI.SelectableAt(cameraButton.Rect.Center));
+        Assert.Same(veil, Engine.UI.HitTest(cameraButton.Rect.Center));
     }
 
     [Fact]

@@ -87,4 +87,25 @@ public sealed class ParkingTargetTests : ParkingSceneTest
         Assert.False(BusBody.IsKinematic);
         Assert.Equal(0, SavedState.TotalCash);
     }
+
+    [Theory]
+    [InlineData(0, false, "Perfect parking. Well driven!")]
+    [InlineData(1, false, "Parked, with one hit.")]
+    [InlineData(2, false, "Parked, with 2 hits.")]
+    [InlineData(3, true, "Parked, with 3 hits.")]
+    public void The_arrival_banner_calls_the_parking_perfect_only_without_a_hit_in_the_level(int hits, bool revive, string line)
+    {
+        StartDriving(0);
+        KnockTimes(hits);
+        Assert.Equal(hits, Hits.hitCount);
+        if (revive)
+        {
+            Assert.True(Host.Press("ReviveButton"));
+            Host.RunSeconds(1.5f);
+            Assert.Equal(0, Hits.hitCount);
+        }
+        NoseIntoPlace(0);
+        Assert.True(Host.RunUntil(() => Host.IsShown("victorypanel"), 2f));
+        Assert.Equal(line, Host.Find("victorypanel").FindChild("Line")!.GetComponent<Text>()!.Value);
+    }
 }
