@@ -1,8 +1,7 @@
 using System.Globalization;
-using Kerbside.Hazards;
 using Kerbside.Platform;
 
-namespace Kerbside.Parking;
+namespace Kerbside.Hazards;
 
 /// <summary>On the arrival banner: praises a parking without a single counted hit and counts the hits otherwise.</summary>
 public sealed class ParkingVerdict : Component
