@@ -11,6 +11,8 @@ public class Set_Profile : Component
     public SceneObject[] Flag_Image = Array.Empty<SceneObject>();
     public SceneObject[] imges = Array.Empty<SceneObject>();
     public new Text? Name;
+    /// <summary>The name kept while the field is blank, so the player is never nameless on the menu.</summary>
+    public const string DefaultName = "Driver";
     public TextInput? NameinputField;
 
     // Reading the field builds a new string, so it is read only after the field changed (and once at the start).
@@ -34,7 +36,8 @@ public class Set_Profile : Component
         // Saved as typed, so nothing is lost when the player leaves the page without confirming.
         if (NameinputField == null || !_fieldChanged) return;
         _fieldChanged = false;
-        SavedState.PlayerName = NameinputField.Text;
+        var typed = NameinputField.Text;
+        SavedState.PlayerName = string.IsNullOrWhiteSpace(typed) ? DefaultName : typed;
     }
 
     public void MALE() => SetGender(0);

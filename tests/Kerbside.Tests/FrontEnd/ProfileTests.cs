@@ -26,7 +26,7 @@ public sealed class ProfileTests : FrontEndTest
     }
 
     [Fact]
-    public void A_first_start_shows_an_empty_name_the_male_mark_avatar_0_and_flag_0_and_stores_the_empty_name()
+    public void A_first_start_shows_an_empty_field_the_male_mark_avatar_0_and_flag_0_and_stores_the_default_name()
     {
         StartMenu();
         Assert.Equal("", NameField.Text);
@@ -34,8 +34,9 @@ public sealed class ProfileTests : FrontEndTest
         Assert.False(Host.Find("FemaleMark").ActiveSelf);
         Assert.Equal(Only(0, 8), Avatars());
         Assert.Equal(Only(0, 12), Flags());
-        Assert.True(Engine.Prefs.HasKey(PrefKeys.Name));
-        Assert.Equal("", Engine.Prefs.GetString(PrefKeys.Name));
+        Assert.Equal("Driver", Engine.Prefs.GetString(PrefKeys.Name));
+        Host.Step();
+        Assert.Equal("Driver", Host.TextOf("PlayerName"));
         Assert.Equal(0, Engine.Prefs.GetInt(PrefKeys.GENDER));
     }
 
@@ -67,9 +68,30 @@ public sealed class ProfileTests : FrontEndTest
         field.Type(" the Magnificent Driver");
         Host.Step();
         Assert.Equal("Ana Kerb the M", Engine.Prefs.GetString(PrefKeys.Name));
-        field.Text = "";
+    }
+
+    [Theory]
+    [InlineData("Ana", 3)]
+    [InlineData("  ", 0)]
+    public void A_name_cleared_or_left_blank_is_kept_as_the_default_name(string typed, int backspaces)
+    {
+        StartMenu();
+        Press("liyerButton");
+        var field = NameField;
+        field.Focus();
+        field.Type(typed);
         Host.Step();
-        Assert.Equal("", Engine.Prefs.GetString(PrefKeys.Name));
+        for (var i = 0; i < backspaces; i++)
+        {
+            Host.Input.Hold(Key.Backspace);
+            Host.Step();
+            Host.Input.Release(Key.Backspace);
+            Host.Step();
+        }
+        Assert.Equal(backspaces > 0 ? "" : typed, field.Text);
+        Assert.Equal("Driver", Engine.Prefs.GetString(PrefKeys.Name));
+        Host.Step();
+        Assert.Equal("Driver", Host.TextOf("PlayerName"));
     }
 
     [Fact]
