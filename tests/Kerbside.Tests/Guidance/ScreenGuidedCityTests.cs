@@ -35,6 +35,7 @@ public sealed class ScreenGuidedCityTests(ITestOutputHelper output) : GamePlayTe
         output.WriteLine($"level {n}: {Engine.Clock.Time - start:F0} s of play, {clock.Elapsed.TotalSeconds:F0} s wall; lines: {string.Join(" | ", lines.Where(l => !l.Contains(" in ")))}");
         Assert.True(done, $"level {n} not completed; stations begun: {string.Join(", ", level.Stations.Where(s => Route.IsTriggered(RouteStation.KindOf(s.Tag))).Select(s => s.Tag))}; bus at {Bus.Transform.Position}; last line \"{screen.Instruction}\"");
         Assert.True(SavedState.LevelDone(n));
+        Assert.DoesNotContain(Kerbside.Guidance.GuideWords.OffRoute, lines);
     }
 
     private Player Route => Bus.GetComponent<Player>()!;

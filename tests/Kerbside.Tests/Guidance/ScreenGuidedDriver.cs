@@ -2,9 +2,9 @@ namespace Kerbside.Tests.Guidance;
 
 /// <summary>
 /// A driver who knows nothing of the city and does what the driving screen says. It keeps the bus on the road by
-/// steering towards the bearing ring's dot, slows for a turn the instruction line announces and, at the turn,
-/// turns the way the line says even where the dot would have it turn the other way; it slows as the distance to
-/// the station runs down. While the screen is down (a station's sequence) it lets go of everything.
+/// steering towards the bearing ring's dot, slows for a turn the instruction line announces and, through the turn,
+/// steers only the way the line says, even where the dot would have it turn the other way; it slows as the
+/// distance to the station runs down. While the screen is down (a station's sequence) it lets go of everything.
 /// </summary>
 public sealed class ScreenGuidedDriver(DrivingScreen screen, DriverHands hands)
 {
@@ -36,7 +36,9 @@ public sealed class ScreenGuidedDriver(DrivingScreen screen, DriverHands hands)
         var lead = bearing + 4f * (bearing - _lastBearing);
         _lastBearing = bearing;
         var steer = lead > Deadband ? 1 : lead < -Deadband ? -1 : 0;
-        if (turning && toTurn <= 5f && MathF.Abs(bearing) > 8f) steer = right ? 1 : -1;
+        // Through an announced turn the wheel goes only the way the line says.
+        var side = right ? 1 : -1;
+        if (turning && toTurn <= 12f && steer == -side) steer = MathF.Abs(bearing) > 8f ? side : 0;
 
         hands.Set(accelerate: speed < wanted - 1.5f, brake: speed > wanted + 3f, steer);
     }
