@@ -22,6 +22,10 @@ public class DailyRewardLink : Component
         rewards.AdvertRequested = () => RewardedRequest.AskWithoutSwitches(RewardKind.DailyPrize);
         _grant = rewards.ForceClaim;
         RewardGrants.Register(RewardKind.DailyPrize, _grant);
+        // With the calendar gone, the prize still moves its stored day on and goes to the balance.
+        var prizes = rewards.Prizes;
+        RewardGrants.RegisterSavedStateGrant(RewardKind.DailyPrize, () =>
+            SavedState.AddCash(new DailyRewardCalendar(Engine.Current.Prefs, Engine.Current.WallClock, prizes).ForceClaim()));
     }
 
     protected override void OnDestroyed()

@@ -18,7 +18,10 @@ public class VehicleSelectionN : Component
 
     public static VehicleSelectionN? ins;
     public static int _index;
-    static VehicleSelectionN() => ClassLevelState.OnReset(() => { _index = 0; ins = null; });
+    static VehicleSelectionN() => ClassLevelState.OnReset(() => { _index = 0; ins = null; _videoVehicle = -1; });
+
+    /// <summary>The vehicle the last unlock video was asked for: its reward unlocks that one, even after paging or leaving.</summary>
+    private static int _videoVehicle = -1;
 
     public SceneObject[] Panel = Array.Empty<SceneObject>();
     public SceneObject[] Vehicle = Array.Empty<SceneObject>();
@@ -40,6 +43,8 @@ public class VehicleSelectionN : Component
     private Action? _unlockGrant;
     private Action? _coinsGrant;
     private int _shownCoins = int.MinValue;
+    private int _pendingUnlock = -1;
+    private bool _unlockedWhileClosed;
 
     private int N => Vehicle.Length;
 
@@ -54,13 +59,27 @@ public class VehicleSelectionN : Component
         _coinsGrant = Get_Coins;
         RewardGrants.Register(RewardKind.GarageVehicle, _unlockGrant);
         RewardGrants.Register(RewardKind.GarageCoins, _coinsGrant);
+        RewardGrants.RegisterSavedStateGrant(RewardKind.GarageVehicle, UnlockVideoVehicle);
+        RewardGrants.RegisterSavedStateGrant(RewardKind.GarageCoins, AddFreeCoins);
         SetVehicle();
     }
 
     protected override void OnFrame() => ShowCoins();
 
+    // A garage closed (or left) before the unlock's short wait ends still saves the unlock.
+    protected override void OnHidden() => _unlockedWhileClosed |= SavePendingUnlock();
+
+    // The buttons of a vehicle unlocked while the garage was closed are brought up to date when it opens again.
+    protected override void OnShown()
+    {
+        if (!_unlockedWhileClosed) return;
+        _unlockedWhileClosed = false;
+        SetVehicle();
+    }
+
     protected override void OnDestroyed()
     {
+        SavePendingUnlock();
         if (_unlockGrant != null) RewardGrants.Unregister(RewardKind.GarageVehicle, _unlockGrant);
         if (_coinsGrant != null) RewardGrants.Unregister(RewardKind.GarageCoins, _coinsGrant);
         if (ins == this) ins = null;
@@ -127,23 +146,48 @@ public class VehicleSelectionN : Component
         for (var i = 0; i < Panel.Length && i < 2; i++) Panel[i].SetActive(false);
     }
 
-    public void Show_Reward() => RewardedRequest.Ask(RewardKind.GarageVehicle);
+    public void Show_Reward()
+    {
+        _videoVehicle = _index;
+        RewardedRequest.Ask(RewardKind.GarageVehicle);
+    }
 
-    public void GetReward() => StartRoutine(REward_Wait());
+    /// <summary>The unlock video's grant: the vehicle it was asked for is owned after a short wait, at once with the garage closed.</summary>
+    public void GetReward()
+    {
+        _pendingUnlock = VideoVehicle;
+        if (Object.ActiveInHierarchy) StartRoutine(REward_Wait());
+        else _unlockedWhileClosed |= SavePendingUnlock();
+    }
 
     private IEnumerator REward_Wait()
     {
         yield return Wait.Seconds(RewardWaitSeconds);
-        SavedState.SetVehicleOwned(_index);
+        SavePendingUnlock();
         ShowPanel(1);
         SetVehicle();
     }
+
+    /// <summary>Saves the unlock waiting to be saved; true when there was one.</summary>
+    private bool SavePendingUnlock()
+    {
+        if (_pendingUnlock < 0) return false;
+        SavedState.SetVehicleOwned(_pendingUnlock);
+        _pendingUnlock = -1;
+        return true;
+    }
+
+    private static int VideoVehicle => _videoVehicle >= 0 ? _videoVehicle : _index;
+
+    private static void UnlockVideoVehicle() => SavedState.SetVehicleOwned(VideoVehicle);
+
+    private static void AddFreeCoins() => SavedState.AddCash(FreeCoins);
 
     public void Reward_Coins() => RewardedRequest.Ask(RewardKind.GarageCoins);
 
     public void Get_Coins()
     {
-        SavedState.AddCash(FreeCoins);
+        AddFreeCoins();
         ShowCoins();
     }
 
