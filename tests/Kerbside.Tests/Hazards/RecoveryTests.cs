@@ -90,6 +90,8 @@ public sealed class RecoveryTests : GameTest
         reset.ResetPlayer();
         Host.RunSeconds(0.3f);
         Assert.InRange(Vector3.Distance(marker.Transform.Position, new Vector3(0f, 6f, -7f)), 0f, 0.01f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(marker.Transform.Rotation, turned)), 0.9999f, 1.0001f);
     }
 }
 

@@ -69,7 +69,11 @@ public abstract class ParkingSceneTest : GameTest
         block.Tag = tag;
         block.Transform.Position = Bus.Transform.TransformPoint(new Vector3(BusRig.Width / 2f + 0.2f, 1.6f, 0f));
         block.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        var probe = block.AddComponent<ContactProbe>();
         Host.Step();
+        var touched = probe.Touched;
+        while (touched != null && touched != Bus) touched = touched.Parent;
+        Assert.True(touched == Bus, "the block never touched the bus");
         block.Destroy();
         Host.Step();
     }

@@ -3,6 +3,7 @@ using Kerbside.Core;
 using Kerbside.Parking;
 using Kerbside.Parking.Layout;
 using Kerbside.Platform;
+using Kerbside.Tests.Route;
 
 namespace Kerbside.Tests.Parking;
 
@@ -60,8 +61,11 @@ public sealed class ParkingTargetTests : ParkingSceneTest
         Host.Find("complete_panel").SetActive(false);
 
         // The bus still stands in it: showing the place again reports a fresh entry.
-        Host.Find("Park_3").SetActive(true);
+        var place = Host.Find("Park_3");
+        var entry = place.AddComponent<EntryProbe>();
+        place.SetActive(true);
         Host.RunSeconds(6f);
+        Assert.NotNull(entry.EnteredAt);
 
         Assert.False(Host.IsShown("Black_Panel"));
         Assert.False(Host.IsShown("complete_panel"));
@@ -80,7 +84,9 @@ public sealed class ParkingTargetTests : ParkingSceneTest
         volume.Tag = tag;
         volume.Transform.Position = Bus.Transform.Position + Vector3.UnitY * 1.5f;
         volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2f, 2f, 2f); c.IsTrigger = true; });
+        var entry = volume.AddComponent<EntryProbe>();
         Host.RunSeconds(6f);
+        Assert.NotNull(entry.EnteredAt);
 
         Assert.False(Host.IsShown("Black_Panel"));
         Assert.False(Host.IsShown("complete_panel"));

@@ -31,14 +31,22 @@ public sealed class BusStopTriggerTests : RouteTest
     public void The_bus_entering_a_bus_stop_trigger_is_stopped_and_plays_the_stop_each_time()
     {
         StartLevel(1);
-        var stop = Trigger("Pick_2").GetComponent<BasStopTrigger>()!;
+        var trigger = Trigger("Pick_2");
+        var stop = trigger.GetComponent<BasStopTrigger>()!;
         var entries = Engine.Log.CountOf("BUS ENTERED");
-        Body.Velocity = new Vector3(0, 0, 8f);
+        for (var time = 1; time <= 2; time++)
+        {
+            Enter("Pick_2", new Vector3(0, 0, 8f));
 
-        Enter("Pick_2");
+            Assert.Equal(entries + time, Engine.Log.CountOf("BUS ENTERED"));
+            Assert.True(stop.timeline!.IsPlaying);
+            Assert.InRange(stop.timeline.Time, 0f, 2 * Frame);
+            Assert.True(Body.Velocity.Length() < 0.5f, $"entry {time}: the bus still moves at {Body.Velocity.Length():0.0} m/s");
 
-        Assert.Equal(entries + 1, Engine.Log.CountOf("BUS ENTERED"));
-        Assert.True(stop.timeline!.IsPlaying);
-        Assert.True(Body.Velocity.Length() < 0.5f);
+            // Out of the trigger and a second later back in; the pick-up hides its trigger, so it is shown again.
+            Body.Position = trigger.Transform.Position + new Vector3(0, 0, 40f);
+            Host.RunSeconds(1f);
+            trigger.SetActive(true);
+        }
     }
 }

@@ -46,17 +46,17 @@ public abstract class RouteTest : GameTest
     }
 
     /// <summary>
-    /// Sets the bus down at rest inside a station's trigger and steps until the trigger reports the entry; returns the
-    /// time of that frame.
+    /// Sets the bus down inside a station's trigger, at rest or moving with the velocity given, and steps until the
+    /// trigger reports the entry; returns the time of that frame.
     /// </summary>
-    protected float Enter(string tag)
+    protected float Enter(string tag, Vector3 velocity = default)
     {
         var trigger = Trigger(tag);
         var probe = trigger.GetComponent<EntryProbe>() ?? trigger.AddComponent<EntryProbe>();
         probe.EnteredAt = null;
         Body.Position = trigger.Transform.Position;
         Body.Rotation = trigger.Transform.Rotation;
-        Body.Velocity = Vector3.Zero;
+        Body.Velocity = velocity;
         Assert.True(Host.RunUntil(() => probe.EnteredAt != null, 1f), $"the bus never entered {tag}");
         return probe.EnteredAt!.Value;
     }
