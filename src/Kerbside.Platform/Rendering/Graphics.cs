@@ -107,9 +107,11 @@ public sealed class Graphics
         foreach (var r in _renderers)
         {
             if (r.Mesh == null || r.Material == null) continue;
-            var b = r.WorldBounds;
+            var world = r.Transform.WorldMatrix;
+            var b = r.Mesh.Bounds.Transformed(world);
             var radius = b.Extents.Length();
             if (!InsideFrustum(b.Center, radius)) continue;
+            r.DrawMatrix = world;
             r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
             (r.Material.Transparent ? transparent : opaque).Add(r);
         }

@@ -15,6 +15,10 @@ public sealed class MeshRenderer : Component
     public bool SeeThrough { get; set; }
 
     internal float SortDistance;
+    /// <summary>The world matrix as the renderer was last found visible; drawing reads it instead of walking the parents again.</summary>
+    internal System.Numerics.Matrix4x4 DrawMatrix;
+    /// <summary>The window's group for this mesh and material, remembered between frames.</summary>
+    internal RenderBatch? Batch;
     internal int Slot = -1;
 
     /// <summary>The world box around the mesh at the object's current pose.</summary>

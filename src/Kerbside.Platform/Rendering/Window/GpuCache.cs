@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
-using RlMaterial = Raylib_cs.Material;
 using RlColor = Raylib_cs.Color;
 
 namespace Kerbside.Platform;
@@ -16,7 +15,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly Dictionary<Mesh, RlMesh[]> _meshes = new();
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new();
-    private readonly Dictionary<Material, (RlMaterial Gpu, int Version)> _materials = new();
+    private readonly Dictionary<Material, GpuMaterial> _materials = new();
     private readonly Texture2D _white;
 
     public GpuCache()
@@ -62,24 +61,13 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GPU material with the shader, main colour and main texture of the material as it is now.</summary>
-    public RlMaterial MaterialOf(Material material, Shader shader)
+    /// <summary>The GPU side of a material, made on first use; <see cref="GpuMaterial.Refresh"/> keeps it current.</summary>
+    public GpuMaterial MaterialOf(Material material)
     {
-        if (_materials.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Gpu.Shader.Id == shader.Id)
-        {
-            // Textures may have been repainted since; TextureOf uploads them again.
-            var current = material.Look;
-            cached.Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(current.MainTexture);
-            if (current.Emission) cached.Gpu.Maps[(int)MaterialMapIndex.Emission].Texture = TextureOf(current.EmissionMap);
-            return cached.Gpu;
-        }
-        var look = material.Look;
-        var gpu = cached.Gpu.Maps == null ? Raylib.LoadMaterialDefault() : cached.Gpu;
-        gpu.Shader = shader;
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(look.MainTexture);
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(look.Color);
-        gpu.Maps[(int)MaterialMapIndex.Emission].Texture = look.Emission ? TextureOf(look.EmissionMap) : _white;
-        _materials[material] = (gpu, material.Version);
+        if (_materials.TryGetValue(material, out var gpu)) return gpu;
+        gpu = new GpuMaterial(material);
+        gpu.Refresh(this);
+        _materials[material] = gpu;
         return gpu;
     }
 
@@ -152,7 +140,7 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var parts in _meshes.Values)
             foreach (var m in parts) Raylib.UnloadMesh(m);
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
-        foreach (var (gpu, _) in _materials.Values) Raylib.MemFree(gpu.Maps);
+        foreach (var gpu in _materials.Values) gpu.Dispose();
         _meshes.Clear();
         _textures.Clear();
         _materials.Clear();

@@ -5,15 +5,13 @@ internal static class ShaderSources
 {
     public const int MaxLights = 8;
 
-    public const string LitVertex = """
+    private const string LitVertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec2 texScale;
         uniform mat4 lightViewProj;
         out vec3 fragPosition;
@@ -21,16 +19,37 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLightSpace;
-        void main() {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+        void emit(vec4 world, vec3 normal) {
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * texScale;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = normalize(normal);
             fragColor = vertexColor;
             fragLightSpace = lightViewProj * world;
+        }
+
+        """;
+
+    private const string SingleMain = """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main() {
+            emit(matModel * vec4(vertexPosition, 1.0), (matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    // Each copy brings its own model matrix; the projection and view arrive as mvp.
+    private const string InstancedMain = """
+        in mat4 instanceTransform;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            emit(world, mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitVertex = LitVertexHead + SingleMain;
+    public const string LitVertexInstanced = LitVertexHead + InstancedMain;
 
     public const string LitFragment = """
         #version 330

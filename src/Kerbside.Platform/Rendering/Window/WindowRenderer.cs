@@ -42,7 +42,15 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// </summary>
     internal bool Floor { get; set; }
 
+    /// <summary>Off, every renderer is its own draw call (the benchmark's comparison).</summary>
+    internal bool Instancing { get; set; } = true;
+
     private RlMaterial _plain;
+    private readonly DrawBatcher _batcher = new();
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
+    private const int MinInstances = 4;
 
     /// <summary>Real seconds spent drawing, summed since the window opened (the rest of a frame is game and waiting).</summary>
     public double DrawSeconds { get; private set; }
@@ -136,8 +144,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         {
             var r = renderers[i];
             if (r.Mesh == null || r.Material == null) continue;
-            _cache!.MeshParts(r.Mesh);
-            _cache.MaterialOf(r.Material, _lit!.Shader);
+            _batcher.Of(r, _cache!).Material.Refresh(_cache!);
         }
     }
 
@@ -168,16 +175,16 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         g.CollectVisible(cam, aspect, _opaque, _transparent);
         g.CollectLights(eye, g.Quality.MaxLights, _lights);
         var lit = _lit!;
-        lit.SetView(eye, far, g, _lights, shadowOn, lightViewProj);
-        lit.SetSight(cam);
-        foreach (var r in _opaque) DrawRenderer(r, shadowOn);
+        lit.SetView(cam, far, g, _lights, shadowOn, lightViewProj);
+        var groups = _batcher.Group(_opaque, _cache!);
+        for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
         _sky!.Draw(cam, aspect, g, _cache!);
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
             Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawRenderer(r, shadowOn);
+            foreach (var r in _transparent) DrawOne(_batcher.Of(r, _cache!), r, shadowOn);
             Rlgl.EnableDepthMask();
         }
         if (!cam.Mirror) Rlgl.SetCullFace(1);
@@ -188,22 +195,54 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         Rlgl.Viewport(0, 0, tw, th);
     }
 
-    private void DrawRenderer(MeshRenderer r, bool shadowOn)
+    private void DrawGroup(RenderBatch b, bool shadowOn)
     {
-        var material = r.Material!;
-        var lit = _lit!;
-        var gpu = _cache!.MaterialOf(material, lit.Shader);
-        gpu.Maps[(int)MaterialMapIndex.Height].Texture = shadowOn ? _shadow!.DepthTexture : default;
-        lit.SetMaterial(material);
-        lit.SetSeeThrough(r.SeeThrough);
-        var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
-        var parts = _cache.MeshParts(r.Mesh!);
-        for (var i = 0; i < parts.Length; i++)
+        var members = b.Members;
+        if (!Instancing || members.Count < MinInstances || b.Parts.Length != 1 || !SameSeeThrough(members))
         {
-            Raylib.DrawMesh(parts[i], gpu, model);
-            LastTriangleCount += parts[i].TriangleCount;
+            for (var i = 0; i < members.Count; i++) DrawOne(b, members[i], shadowOn);
+            return;
         }
+        var program = _lit!.Instanced;
+        var gpu = Prepare(b, program, shadowOn);
+        program.SetSeeThrough(members[0].SeeThrough);
+        if (_instances.Length < members.Count) _instances = new Matrix4x4[Math.Max(members.Count, _instances.Length * 2)];
+        for (var i = 0; i < members.Count; i++) _instances[i] = GlMatrices.FromNumerics(members[i].DrawMatrix);
+        fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(b.Parts[0], gpu, p, members.Count);
+        LastDrawCount++;
+        LastTriangleCount += b.TrianglesEach * members.Count;
+    }
+
+    private void DrawOne(RenderBatch b, MeshRenderer r, bool shadowOn)
+    {
+        var program = _lit!.Single;
+        var gpu = Prepare(b, program, shadowOn);
+        program.SetSeeThrough(r.SeeThrough);
+        var model = GlMatrices.FromNumerics(r.DrawMatrix);
+        var parts = b.Parts;
+        for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], gpu, model);
         LastDrawCount += parts.Length;
+        LastTriangleCount += b.TrianglesEach;
+    }
+
+    private static bool SameSeeThrough(List<MeshRenderer> members)
+    {
+        var first = members[0].SeeThrough;
+        for (var i = 1; i < members.Count; i++)
+            if (members[i].SeeThrough != first) return false;
+        return true;
+    }
+
+    /// <summary>The group's material brought up to date and set on the program, as the draw call takes it.</summary>
+    private RlMaterial Prepare(RenderBatch b, LitProgram program, bool shadowOn)
+    {
+        var m = b.Material;
+        m.Refresh(_cache!);
+        program.SetMaterial(m);
+        var gpu = m.Gpu;
+        gpu.Shader = program.Shader;
+        gpu.Maps[(int)MaterialMapIndex.Height].Texture = shadowOn ? _shadow!.DepthTexture : default;
+        return gpu;
     }
 
     private void DrawFloorFrame(int tw, int th, Graphics g)
@@ -243,14 +282,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             var look = r.Material!.Look;
             _plain.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache!.TextureOf(look.MainTexture);
             _plain.Maps[(int)MaterialMapIndex.Albedo].Color = GpuCache.ToRl(look.Color);
-            var model = GlMatrices.FromNumerics(r.Transform.WorldMatrix);
-            var parts = _cache.MeshParts(r.Mesh!);
-            for (var i = 0; i < parts.Length; i++)
-            {
-                Raylib.DrawMesh(parts[i], _plain, model);
-                LastTriangleCount += parts[i].TriangleCount;
-            }
-            LastDrawCount += parts.Length;
+            var b = _batcher.Of(r, _cache);
+            var model = GlMatrices.FromNumerics(r.DrawMatrix);
+            for (var i = 0; i < b.Parts.Length; i++) Raylib.DrawMesh(b.Parts[i], _plain, model);
+            LastDrawCount += b.Parts.Length;
+            LastTriangleCount += b.TrianglesEach;
         }
     }
 

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Kerbside.Platform;
+
+/// <summary>What every lit draw of one view shares: the eye, the sun, the fog and the nearest lights.</summary>
+internal sealed class LitView
+{
+    public readonly Vector4[] PosRange = new Vector4[ShaderSources.MaxLights];
+    public readonly Vector4[] Color = new Vector4[ShaderSources.MaxLights];
+    public readonly Vector4[] DirCos = new Vector4[ShaderSources.MaxLights];
+    public Vector3 Eye, SunDir, SunColor, Ambient, FogColor;
+    public float FadeEnd, FogDensity;
+    public int LightCount;
+    public bool ShadowOn;
+    public Matrix4x4 LightViewProj;
+    /// <summary>The line from the camera to what it follows, and how far around it see-through surfaces fade (0: none).</summary>
+    public Vector3 SightFrom, SightTo;
+    public float SightRadius;
+}
