@@ -112,6 +112,8 @@ public sealed class Graphics
             var radius = b.Extents.Length();
             if (!InsideFrustum(b.Center, radius)) continue;
             r.DrawMatrix = world;
+            r.DrawCenter = b.Center;
+            r.DrawRadius = radius;
             r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
             (r.Material.Transparent ? transparent : opaque).Add(r);
         }

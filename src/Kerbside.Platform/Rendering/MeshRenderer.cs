@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     internal float SortDistance;
     /// <summary>The world matrix as the renderer was last found visible; drawing reads it instead of walking the parents again.</summary>
     internal System.Numerics.Matrix4x4 DrawMatrix;
+    /// <summary>The sphere around the world box as last found visible, for the lights that reach it.</summary>
+    internal System.Numerics.Vector3 DrawCenter;
+    internal float DrawRadius;
     /// <summary>The window's group for this mesh and material, remembered between frames.</summary>
     internal RenderBatch? Batch;
     internal int Slot = -1;

@@ -8,8 +8,8 @@ internal sealed class LitProgram : IDisposable
 {
     private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
         _lightDirCos, _emissionColor, _emissionOn, _unlit, _texScale, _shadowOn, _lightViewProj,
-        _seeThrough, _sightFrom, _sightTo, _sightRadius, _sightDepth;
-    private int _lastSeeThrough = -1;
+        _lightMask, _sightFrom, _sightTo, _sightRadius, _sightDepth;
+    private int _lastMask = -1;
     private GpuMaterial? _lastMaterial;
     private int _lastVersion = -1;
 
@@ -36,7 +36,7 @@ internal sealed class LitProgram : IDisposable
         _texScale = Loc("texScale");
         _shadowOn = Loc("shadowOn");
         _lightViewProj = Loc("lightViewProj");
-        _seeThrough = Loc("seeThrough");
+        _lightMask = Loc("lightMask");
         _sightFrom = Loc("sightFrom");
         _sightTo = Loc("sightTo");
         _sightRadius = Loc("sightRadius");
@@ -71,16 +71,18 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _sightRadius, v.SightRadius, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _sightDepth, Camera.SightFadeDepth, ShaderUniformDataType.Float);
         _lastMaterial = null;
-        _lastSeeThrough = -1;
+        _lastMask = -1;
     }
 
-    /// <summary>Whether the next draw fades along the sight line; sent only when it changes.</summary>
-    public void SetSeeThrough(bool on)
+    /// <summary>The view's pass whose values this program holds.</summary>
+    public int ViewStamp = -1;
+
+    /// <summary>Which of the view's lights reach the next draw, one bit each; sent only when it changes.</summary>
+    public void SetLightMask(int mask)
     {
-        var value = on ? 1 : 0;
-        if (value == _lastSeeThrough) return;
-        _lastSeeThrough = value;
-        Raylib.SetShaderValue(Shader, _seeThrough, value, ShaderUniformDataType.Int);
+        if (mask == _lastMask) return;
+        _lastMask = mask;
+        Raylib.SetShaderValue(Shader, _lightMask, mask, ShaderUniformDataType.Int);
     }
 
     /// <summary>The material's own values; skipped when the same material drew last with this program and has not changed.</summary>

@@ -2,21 +2,35 @@ using System.Numerics;
 
 namespace Kerbside.Platform;
 
-/// <summary>The lit programs, one draw at a time and many copies in one draw, and the values of the view they share.</summary>
+/// <summary>
+/// The variants of the lit program (one draw or many copies in one draw; with or without sun shadows; with or
+/// without the see-through fade), compiled when first asked for, and the values of the view they share.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly LitView _view = new();
+    private readonly LitProgram?[] _programs = new LitProgram?[8];
+    private int _viewStamp;
 
-    public LitShader()
+    /// <summary>The variant for a draw, holding this view's values.</summary>
+    public LitProgram Program(bool instanced, bool seeThrough)
     {
-        Single = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        Instanced = new LitProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        var shadows = _view.ShadowOn;
+        var index = (shadows ? 4 : 0) + (instanced ? 2 : 0) + (seeThrough ? 1 : 0);
+        var p = _programs[index] ??= new LitProgram(instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex,
+            ShaderSources.LitFragment(shadows, seeThrough), instanced);
+        if (p.ViewStamp != _viewStamp)
+        {
+            p.SetView(_view);
+            p.ViewStamp = _viewStamp;
+        }
+        return p;
     }
 
-    public LitProgram Single { get; }
-    public LitProgram Instanced { get; }
+    /// <summary>The view's point and spot lights (at most <see cref="ShaderSources.MaxLights"/>) as spheres of reach.</summary>
+    public LitView View => _view;
 
-    /// <summary>Values shared by every draw of one view, given to both programs.</summary>
+    /// <summary>Values shared by every draw of one view, given to each variant when it first draws in the view.</summary>
     public void SetView(Camera cam, float far, Graphics g, List<Light> lights, bool shadowOn, in Matrix4x4 lightViewProj)
     {
         var eye = cam.Transform.Position;
@@ -46,8 +60,7 @@ internal sealed class LitShader : IDisposable
         v.SightFrom = eye;
         v.SightTo = cam.SightTarget ?? Vector3.Zero;
         v.SightRadius = cam.SightTarget.HasValue ? cam.SightRadius : 0f;
-        Single.SetView(v);
-        Instanced.SetView(v);
+        _viewStamp++;
     }
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -55,7 +68,6 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        Single.Dispose();
-        Instanced.Dispose();
+        foreach (var p in _programs) p?.Dispose();
     }
 }

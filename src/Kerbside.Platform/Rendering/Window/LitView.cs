@@ -16,4 +16,17 @@ internal sealed class LitView
     /// <summary>The line from the camera to what it follows, and how far around it see-through surfaces fade (0: none).</summary>
     public Vector3 SightFrom, SightTo;
     public float SightRadius;
+
+    /// <summary>The bits of the view's lights whose reach touches a sphere.</summary>
+    public int LightsReaching(System.Numerics.Vector3 center, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < LightCount; i++)
+        {
+            var l = PosRange[i];
+            var reach = l.W + radius;
+            if (System.Numerics.Vector3.DistanceSquared(new System.Numerics.Vector3(l.X, l.Y, l.Z), center) <= reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
 }

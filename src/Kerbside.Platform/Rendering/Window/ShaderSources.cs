@@ -51,8 +51,14 @@ internal static class ShaderSources
     public const string LitVertex = LitVertexHead + SingleMain;
     public const string LitVertexInstanced = LitVertexHead + InstancedMain;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The lit fragment program with its optional parts compiled in or left out: sun shadows (the top quality level
+    /// only) and the see-through fade, whose discard would cost every other surface the early depth test.
+    /// </summary>
+    public static string LitFragment(bool shadows, bool seeThrough) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (seeThrough ? "#define SEE_THROUGH\n" : "") + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -60,7 +66,6 @@ internal static class ShaderSources
         in vec4 fragLightSpace;
         uniform sampler2D texture0;
         uniform sampler2D emissionMap;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 emissionColor;
         uniform int emissionOn;
@@ -72,24 +77,26 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float fadeEnd;
-        uniform int shadowOn;
         uniform int lightCount;
+        // Which of the view's lights reach this draw, one bit each.
+        uniform int lightMask;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDirCos[8];
-        uniform int seeThrough;
+        out vec4 finalColor;
+
+        #ifdef SEE_THROUGH
         uniform vec3 sightFrom;
         uniform vec3 sightTo;
         uniform float sightRadius;
         uniform float sightDepth;
-        out vec4 finalColor;
 
         // Ordered dither: a faded surface drops a share of its pixels in a fine, steady pattern.
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
 
         // Thin things near the line from the camera to what it follows are faded out of the way.
         bool outOfSight() {
-            if (seeThrough == 0 || sightRadius <= 0.0) return false;
+            if (sightRadius <= 0.0) return false;
             vec3 line = sightTo - sightFrom;
             float t = clamp(dot(fragPosition - sightFrom, line) / max(dot(line, line), 0.0001), 0.0, 1.0);
             float d = length(fragPosition - (sightFrom + line * t));
@@ -97,7 +104,10 @@ internal static class ShaderSources
             ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
             return hidden > (bayer[cell.x + cell.y * 4] + 0.5) / 16.0;
         }
+        #endif
 
+        #ifdef SHADOWS
+        uniform sampler2D shadowMap;
         float sunShadow(vec3 n) {
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
@@ -105,35 +115,44 @@ internal static class ShaderSources
             float stored = texture(shadowMap, p.xy).r;
             return p.z - bias > stored ? 0.35 : 1.0;
         }
+        #endif
 
         void main() {
+        #ifdef SEE_THROUGH
             if (outOfSight()) discard;
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = base.rgb;
             if (unlit == 0) {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 float sunLight = max(dot(n, -sunDir), 0.0);
-                if (shadowOn != 0 && sunLight > 0.0) sunLight *= sunShadow(n);
+        #ifdef SHADOWS
+                if (sunLight > 0.0) sunLight *= sunShadow(n);
+        #endif
                 vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sunLight;
-                for (int i = 0; i < lightCount; i++) {
-                    vec3 d = lightPosRange[i].xyz - fragPosition;
-                    float dist = length(d);
-                    vec3 l = d / max(dist, 0.0001);
-                    float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                    att *= att;
-                    float spot = 1.0;
-                    if (lightDirCos[i].w > -1.5) {
-                        float c = dot(-l, lightDirCos[i].xyz);
-                        spot = smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, c);
+                if (lightMask != 0) {
+                    for (int i = 0; i < lightCount; i++) {
+                        if ((lightMask & (1 << i)) == 0) continue;
+                        vec3 d = lightPosRange[i].xyz - fragPosition;
+                        float dist = length(d);
+                        vec3 l = d / max(dist, 0.0001);
+                        float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+                        att *= att;
+                        float spot = 1.0;
+                        if (lightDirCos[i].w > -1.5) {
+                            float c = dot(-l, lightDirCos[i].xyz);
+                            spot = smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, c);
+                        }
+                        light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
                     }
-                    light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
                 }
                 color *= light;
             }
             if (emissionOn != 0) color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
             float dist = length(viewPos - fragPosition);
-            float f = exp(-pow(fogDensity * dist, 2.0));
+            float fd = fogDensity * dist;
+            float f = exp(-fd * fd);
             // Whatever the fog density, surfaces melt into the fog before the draw distance cuts them off.
             f = min(f, 1.0 - smoothstep(fadeEnd * 0.7, fadeEnd, dist));
             finalColor = vec4(mix(fogColor, color, f), base.a);

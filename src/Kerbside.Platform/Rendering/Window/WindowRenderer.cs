@@ -114,7 +114,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         }
 
         var any3D = _cameras.Count > 0;
-        if (any3D)
+        var grade = g.BlendedGrade();
+        // At full size with nothing to grade, the off-screen picture would only be copied: draw into the window instead.
+        var direct = tw == w && th == h && grade == ColorGrade.Neutral;
+        if (any3D && !direct)
         {
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(GpuCache.ToRl(g.Settings.FogColor));
@@ -124,8 +127,13 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
 
         Raylib.BeginDrawing();
         // A screen of UI alone (menus) needs no 3D picture and no copy of one.
-        Raylib.ClearBackground(any3D ? Raylib_cs.Color.Black : GpuCache.ToRl(g.Settings.FogColor));
-        if (any3D) _post!.Draw(_target, w, h, g.BlendedGrade());
+        Raylib.ClearBackground(any3D && !direct ? Raylib_cs.Color.Black : GpuCache.ToRl(g.Settings.FogColor));
+        if (any3D && direct)
+        {
+            foreach (var cam in _cameras) DrawView(cam, tw, th, g, shadowOn, lightViewProj);
+            Restore2D(w, h);
+        }
+        else if (any3D) _post!.Draw(_target, w, h, grade);
         DrawInsetFrames(w, h);
         _ui!.Draw(Engine.UI, w, h);
         if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
@@ -178,7 +186,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         lit.SetView(cam, far, g, _lights, shadowOn, lightViewProj);
         var groups = _batcher.Group(_opaque, _cache!);
         for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
-        _sky!.Draw(cam, aspect, g, _cache!);
+        if (Environment.GetEnvironmentVariable("KB_NOSKY") == null) _sky!.Draw(cam, aspect, g, _cache!);
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
@@ -203,9 +211,12 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             for (var i = 0; i < members.Count; i++) DrawOne(b, members[i], shadowOn);
             return;
         }
-        var program = _lit!.Instanced;
+        var program = _lit!.Program(instanced: true, members[0].SeeThrough);
         var gpu = Prepare(b, program, shadowOn);
-        program.SetSeeThrough(members[0].SeeThrough);
+        var view = _lit.View;
+        var mask = 0;
+        for (var i = 0; i < members.Count; i++) mask |= view.LightsReaching(members[i].DrawCenter, members[i].DrawRadius);
+        program.SetLightMask(mask);
         if (_instances.Length < members.Count) _instances = new Matrix4x4[Math.Max(members.Count, _instances.Length * 2)];
         for (var i = 0; i < members.Count; i++) _instances[i] = GlMatrices.FromNumerics(members[i].DrawMatrix);
         fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(b.Parts[0], gpu, p, members.Count);
@@ -215,9 +226,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
 
     private void DrawOne(RenderBatch b, MeshRenderer r, bool shadowOn)
     {
-        var program = _lit!.Single;
+        var program = _lit!.Program(instanced: false, r.SeeThrough);
         var gpu = Prepare(b, program, shadowOn);
-        program.SetSeeThrough(r.SeeThrough);
+        program.SetLightMask(_lit.View.LightsReaching(r.DrawCenter, r.DrawRadius));
         var model = GlMatrices.FromNumerics(r.DrawMatrix);
         var parts = b.Parts;
         for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], gpu, model);
@@ -288,6 +299,17 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             LastDrawCount += b.Parts.Length;
             LastTriangleCount += b.TrianglesEach;
         }
+    }
+
+    /// <summary>The window's own flat projection, which the views replaced, for the UI drawn over them.</summary>
+    private static void Restore2D(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private void DrawInsetFrames(int w, int h)
