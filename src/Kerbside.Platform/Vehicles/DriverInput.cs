@@ -2,17 +2,19 @@ namespace Kerbside.Platform;
 
 /// <summary>
 /// Turns keyboard, gamepad and the on-screen controls of the active scheme into one driver command. Keys and
-/// on-screen arrows are all-or-nothing, so their steering is eased in and out; analogue controls pass straight on.
+/// on-screen arrows are all-or-nothing, so their steering is eased in and out, and a held key asks only for the
+/// share of the lock the vehicle gives it at its speed; analogue controls pass straight on.
 /// </summary>
 internal sealed class DriverInput
 {
-    private const float SteerInRate = 2.5f;
-    private const float SteerOutRate = 4f;
+    private const float SteerInSeconds = 0.45f;
+    private const float SteerOutSeconds = 0.25f;
     private const float StickDeadZone = 0.15f;
     private const float TiltDeadZone = 0.08f;
     private float _eased;
 
-    public DriverCommand Read(Input input, VehicleKit kit, float seconds)
+    /// <summary>The controls as they stand; <paramref name="keyShare"/> is how much of the lock a held key asks for.</summary>
+    public DriverCommand Read(Input input, VehicleKit kit, float seconds, float keyShare)
     {
         var controls = kit.Controls;
         var throttle = MathF.Max(Held(input, Key.W, Key.Up) || controls.AcceleratorHeld ? 1f : 0f, Clamp01(input.GetAxis(GamepadAxis.RightTrigger)));
@@ -23,8 +25,9 @@ internal sealed class DriverInput
         var left = Held(input, Key.A, Key.Left) || (arrows && controls.LeftHeld);
         var right = Held(input, Key.D, Key.Right) || (arrows && controls.RightHeld);
         var digital = (right ? 1f : 0f) - (left ? 1f : 0f);
-        var rate = digital == 0f || MathF.Sign(digital) != MathF.Sign(_eased) ? SteerOutRate : SteerInRate;
-        _eased = MoveTowards(_eased, digital, rate * seconds);
+        var share = Math.Clamp(keyShare, 0.02f, 1f);
+        var rate = share / (digital == 0f || MathF.Sign(digital) != MathF.Sign(_eased) ? SteerOutSeconds : SteerInSeconds);
+        _eased = MoveTowards(_eased, digital * share, rate * seconds);
 
         float steer;
         var stick = input.GetAxis(GamepadAxis.LeftX);

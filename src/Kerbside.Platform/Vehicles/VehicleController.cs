@@ -24,6 +24,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     private bool _reverseGear;
     private float _standstillBraking;
     private float _steerAngle;
+    private float _wheelbase = BusRig.FrontAxle - BusRig.RearAxle;
     private bool _external;
     private DriverCommand _externalCommand;
 
@@ -47,6 +48,12 @@ public sealed class VehicleController : Component, IPhysicsStepListener
 
     /// <summary>Steering lock left at top speed, degrees.</summary>
     public float TopSpeedSteerAngle { get; set; } = 12f;
+
+    /// <summary>
+    /// The sideways pull, metres per second squared, that a held steering key (or on-screen arrow) asks for at
+    /// speed: the key's share of the lock shrinks as the speed grows, so a tap holds a lane instead of swerving.
+    /// </summary>
+    public float KeySteerLateral { get; set; } = 2f;
 
     /// <summary>How fast the front wheels turn towards the asked angle, degrees per second.</summary>
     public float SteerRate { get; set; } = 110f;
@@ -140,6 +147,15 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     {
         _wheels.Clear();
         Object.GetComponentsInChildren(_wheels, includeInactive: true);
+        // From the steered axle to the fixed one, as the steering geometry sees it.
+        float front = float.MinValue, rear = float.MaxValue;
+        foreach (var w in _wheels)
+        {
+            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
+            if (w.Steers) front = MathF.Max(front, z);
+            else rear = MathF.Min(rear, z);
+        }
+        if (front > rear) _wheelbase = front - rear;
     }
 
     void IPhysicsStepListener.BeforePhysicsStep(float seconds)
@@ -150,7 +166,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         if (_wheels.Count == 0) FindWheels();
 
         var command = _external ? _externalCommand
-            : IsActiveAndEnabled ? _input.Read(Engine.Input, Engine.Vehicles, seconds)
+            : IsActiveAndEnabled ? _input.Read(Engine.Input, Engine.Vehicles, seconds, KeySteerShare(Vector3.Dot(_body.Velocity, Transform.Forward)))
             : default;
         Throttle = command.Throttle;
         Brake = command.Brake;
@@ -181,6 +197,15 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     {
         var share = Math.Clamp((MathF.Abs(speed) - ManoeuvringSpeed) / MathF.Max(MaxSpeedKmh / 3.6f - ManoeuvringSpeed, 0.1f), 0f, 1f);
         return MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * share;
+    }
+
+    /// <summary>The share of the lock a held steering key asks for at a speed in metres per second, 0..1.</summary>
+    public float KeySteerShare(float speed)
+    {
+        var v2 = speed * speed;
+        if (v2 < 1e-3f) return 1f;
+        var degrees = MathF.Atan(_wheelbase * KeySteerLateral / v2) * 180f / MathF.PI;
+        return Math.Clamp(degrees / MathF.Max(SteerLockAt(speed), 0.1f), 0f, 1f);
     }
 
     /// <summary>A tyre that lost air pulls the steering towards its side.</summary>

@@ -152,16 +152,7 @@ public sealed class Autopilot : Component
         if (Vector2.Dot(to, travel) < 0f) sinAlpha = sinAlpha < 0f ? -1f : 1f;
         var curvature = 2f * sinAlpha / distance;
         var wheelDegrees = MathF.Atan(curvature * Wheelbase) * 180f / MathF.PI;
-        return Math.Clamp(wheelDegrees / LockAngle(vehicle, speed), -1f, 1f);
-    }
-
-    /// <summary>The kit's steering lock at this speed: full at manoeuvring pace, narrowing to its top-speed lock.</summary>
-    private static float LockAngle(VehicleController vehicle, float speed)
-    {
-        const float manoeuvring = 4f;
-        var top = vehicle.MaxSpeedKmh / 3.6f;
-        var share = Math.Clamp((MathF.Abs(speed) - manoeuvring) / MathF.Max(top - manoeuvring, 0.1f), 0f, 1f);
-        return vehicle.MaxSteerAngle + (vehicle.TopSpeedSteerAngle - vehicle.MaxSteerAngle) * share;
+        return Math.Clamp(wheelDegrees / vehicle.SteerLockAt(speed), -1f, 1f);
     }
 
     private float Advance(RoutePath path, Vector2 p, out float off)
