@@ -264,9 +264,12 @@ public sealed class PhysicsWorld : EngineSystem
         Vector3 target = objectPos + Vector3.Transform(rb.CenterOfMass, rot);
         if (!rb.IsKinematic)
         {
-            // A dynamic body is placed at once and keeps its momentum.
+            // A dynamic body is placed at once and keeps its momentum; its transform goes with it, so that what works
+            // from the transform in this step (a vehicle's wheel rays and pushes) works at the new place.
             body.Position = target;
             body.Orientation = rot;
+            rb.Transform.SetPositionAndRotation(objectPos, rot);
+            rb.SyncedVersion = rb.Transform.Version;
             rb.ClearMoves();
             return;
         }

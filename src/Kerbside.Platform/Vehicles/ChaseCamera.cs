@@ -14,6 +14,8 @@ public sealed class ChaseCamera : Component
     private Vector3 _free;
     private bool _placed;
     private Camera? _camera;
+    private ImpactFeedback? _knocks;
+    private VehicleController? _knocksOf;
 
     /// <summary>The vehicle to follow; when null, the vehicle kit's active player vehicle.</summary>
     public VehicleController? Target { get; set; }
@@ -34,6 +36,9 @@ public sealed class ChaseCamera : Component
 
     /// <summary>The driver's eye in the vehicle's local space; by default just ahead of a bus rig's windscreen.</summary>
     public Vector3 CockpitOffset { get; set; } = new(-0.6f, 2.2f, BusRig.Length / 2f + 0.1f);
+
+    /// <summary>How far the vehicle's last knock throws the chase view off its place right now, metres.</summary>
+    public Vector3 ShakeOffset { get; private set; }
 
     /// <summary>Jumps to the view's pose at once, as after the vehicle was put somewhere new.</summary>
     public void Snap() => _placed = false;
@@ -76,7 +81,13 @@ public sealed class ChaseCamera : Component
         var look = vehicle.Position + Vector3.UnitY * LookHeight;
         if (!_placed) _boom.Reset();
         _free = _placed ? Vector3.Lerp(_free, desired, 1f - MathF.Exp(-Stiffness * seconds)) : desired;
-        Transform.Position = _boom.Place(Engine.Physics, look, _free, target.Body, seconds);
+        if (_knocksOf != target)
+        {
+            _knocksOf = target;
+            _knocks = target.GetComponent<ImpactFeedback>();
+        }
+        ShakeOffset = _knocks?.Shake() ?? Vector3.Zero;
+        Transform.Position = _boom.Place(Engine.Physics, look, _free, target.Body, seconds) + ShakeOffset;
         Transform.LookAt(look);
         if (_camera != null) _camera.SightTarget = look;
         _placed = true;

@@ -17,6 +17,10 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     private const float ManoeuvringSpeed = 4f;
     private const float ReverseDelay = 0.4f;
     private const float FlatPullDegrees = 4f;
+    /// <summary>A rise in the ground under a tyre within one step smaller than this is road, not a kerb.</summary>
+    private const float KerbTolerance = 0.02f;
+    /// <summary>How much of the edge's push against a tyre rolling up it holds the vehicle back.</summary>
+    private const float KerbHold = 0.5f;
 
     private readonly List<WheelCollider> _wheels = new();
     private readonly DriverInput _input = new();
@@ -184,7 +188,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
 
         _steerAngle = DriverInput.MoveTowards(_steerAngle, command.Steer * SteerLockAt(forwardSpeed) + FlatTyrePull(), SteerRate * seconds);
 
-        var grounded = CastWheels();
+        var grounded = CastWheels(seconds);
         if (!_body.IsKinematic && grounded > 0) PushWheels(seconds, grounded, forwardSpeed, drive, brake, command.Handbrake);
         PlaceVisuals(seconds, forwardSpeed);
     }
@@ -230,7 +234,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         else if (_reverseGear && command.Throttle > 0.1f && forwardSpeed > -StandstillSpeed) _reverseGear = false;
     }
 
-    private int CastWheels()
+    private int CastWheels(float seconds)
     {
         var grounded = 0;
         var down = -Transform.Up;
@@ -242,18 +246,45 @@ public sealed class VehicleController : Component, IPhysicsStepListener
             wheel.IsGrounded = hit;
             if (!hit)
             {
+                wheel.KerbSlope = 0f;
+                wheel.RidesGround = false;
                 wheel.HitDistance = reach;
                 wheel.Compression = 0f;
                 wheel.HitBody = null;
                 continue;
             }
-            wheel.HitDistance = ray.Distance;
+            RideKerb(wheel, ray.Point, seconds);
+            // The spring works from the ground the tyre has climbed to, below the top of a kerb it is still rolling up.
+            wheel.HitDistance = ray.Distance + (ray.Point.Y - wheel.GroundHeight);
             wheel.HitNormal = ray.Normal;
             wheel.ContactPoint = ray.Point;
             wheel.HitBody = ray.Rigidbody;
             grounded++;
         }
         return grounded;
+    }
+
+    /// <summary>
+    /// A tyre meeting a raised kerb rolls up its edge over a short way instead of jumping onto it: the ground it
+    /// rides rises at the rate the tyre's round shape and its speed give, steep at first and easing off at the top.
+    /// Slopes and drops are followed at once.
+    /// </summary>
+    private void RideKerb(WheelCollider wheel, Vector3 ground, float seconds)
+    {
+        var top = ground.Y;
+        if (!wheel.RidesGround || top <= wheel.GroundHeight + KerbTolerance)
+        {
+            wheel.GroundHeight = top;
+            wheel.KerbSlope = 0f;
+            wheel.RidesGround = true;
+            return;
+        }
+        var step = top - wheel.GroundHeight;
+        var slope = MathF.Sqrt(step / MathF.Max(2f * wheel.Radius - step, 0.05f));
+        var rolling = (_body!.GetPointVelocity(ground) with { Y = 0f }).Length();
+        wheel.GroundHeight = MathF.Min(top, wheel.GroundHeight + rolling * slope * seconds);
+        if (top - wheel.GroundHeight < 0.005f) wheel.GroundHeight = top;
+        wheel.KerbSlope = top - wheel.GroundHeight > KerbTolerance ? slope : 0f;
     }
 
     private void PushWheels(float seconds, int grounded, float forwardSpeed, float drive, float brake, bool handbrake)
@@ -305,7 +336,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
             var sideImpulse = -sideSpeed * body.EffectiveMass(push, side) / grounded * sideGrip;
 
             var longImpulse = wheel.Driven && driven > 0 ? driveForce / driven * seconds : 0f;
-            var opposing = (brakeForce + resistance) / grounded + load * 0.3f * wheel.Deflation;
+            var opposing = (brakeForce + resistance) / grounded + load * 0.3f * wheel.Deflation + load * wheel.KerbSlope * KerbHold;
             if (locked) opposing += mass * BrakeDeceleration * 0.5f;
             var stopping = MathF.Abs(longSpeed) * body.EffectiveMass(push, along) / grounded;
             longImpulse -= MathF.Sign(longSpeed) * MathF.Min(opposing * seconds, stopping);

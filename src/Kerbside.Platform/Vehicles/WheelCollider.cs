@@ -48,6 +48,16 @@ public sealed class WheelCollider : Component
     /// <summary>Spring compression in metres in the last step.</summary>
     public float Compression { get; internal set; }
 
+    /// <summary>
+    /// The height of the ground the tyre rides on, in world space: on a raised kerb it climbs from the road to the
+    /// kerb's top over a short roll rather than at once.
+    /// </summary>
+    public float GroundHeight { get; internal set; }
+
+    /// <summary>The slope of the kerb edge the tyre is rolling up now, 0 on a road or once it is up.</summary>
+    public float KerbSlope { get; internal set; }
+
+    internal bool RidesGround { get; set; }
     internal float HitDistance { get; set; }
     internal Vector3 HitNormal { get; set; }
     internal Rigidbody? HitBody { get; set; }

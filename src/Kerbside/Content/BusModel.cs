@@ -45,6 +45,15 @@ public static partial class BusModel
             a.AddTrack(new PulseTrack(shell, 0f, 0.012f, 9f));
             a.Enabled = false;
         });
+        // Knocks into walls, trees and posts are heard and felt.
+        var knock = root.CreateChild("ImpactSound").AddComponent<AudioSource>();
+        root.AddComponent<ImpactFeedback>(f =>
+        {
+            f.Source = knock;
+            f.Clips = [SoundBank.Shared.Crash1, SoundBank.Shared.Crash2, SoundBank.Shared.Crash3];
+            // Traffic makes its own sound when hit.
+            f.QuietTag = "Traffic";
+        });
         var door = BuildDoorPart(root);
         var wipers = BuildWipers(root);
         var lights = BuildBeams(root);

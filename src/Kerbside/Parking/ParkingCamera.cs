@@ -30,6 +30,7 @@ public sealed class ParkingCamera : Component
     private Vector3 _free;
     private VehicleController? _vehicle;
     private Camera? _camera;
+    private ImpactFeedback? _knocks;
 
     public void ToggleView()
     {
@@ -59,7 +60,11 @@ public sealed class ParkingCamera : Component
         var flat = Target.Forward with { Y = 0f };
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var follow = _placed ? 1f - MathF.Exp(-Stiffness * seconds) : 1f;
-        if (_vehicle == null || _vehicle.Object.Transform != Target) _vehicle = Target.Object.GetComponent<VehicleController>();
+        if (_vehicle == null || _vehicle.Object.Transform != Target)
+        {
+            _vehicle = Target.Object.GetComponent<VehicleController>();
+            _knocks = Target.Object.GetComponent<ImpactFeedback>();
+        }
         var backing = _vehicle != null && _vehicle.SpeedKmh < -1.5f;
         var wanted = backing ? -flat : flat;
         // Swing about the vertical, so that even a half turn goes round rather than through the bus.
@@ -82,7 +87,8 @@ public sealed class ParkingCamera : Component
             var desired = focus - _look * ChaseDistance + Vector3.UnitY * ChaseHeight;
             if (!_placed) _boom.Reset();
             _free = Vector3.Lerp(_free, desired, follow);
-            Transform.Position = _boom.Place(Engine.Physics, focus + Vector3.UnitY * BoomHeight, _free, _vehicle?.Body, seconds);
+            // A knock of the bus shakes the view for a moment.
+            Transform.Position = _boom.Place(Engine.Physics, focus + Vector3.UnitY * BoomHeight, _free, _vehicle?.Body, seconds) + (_knocks?.Shake() ?? Vector3.Zero);
             Transform.LookAt(focus + _look * 3f + Vector3.UnitY * 1f);
         }
         if (_camera != null) _camera.SightTarget = focus + Vector3.UnitY * BoomHeight;

@@ -6,6 +6,26 @@ namespace Kerbside.Platform.Tests.Vehicles;
 public class VehicleControllerTests
 {
     [Fact]
+    public void A_bus_moved_far_by_a_physics_move_lands_level_and_still()
+    {
+        using var track = new BusTrack();
+        var body = track.Bus.Body!;
+        var to = new Vector3(300f, 0.05f, -200f);
+        body.MovePosition(to);
+        body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        var worst = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            track.Test.Step();
+            worst = MathF.Max(worst, body.Velocity.Length() + body.AngularVelocity.Length());
+        }
+        // Its wheels push at the new place from the first step, not from where it stood.
+        Assert.InRange(worst, 0f, 0.5f);
+        Assert.InRange(Vector3.Distance(track.Transform.Position, to), 0f, 0.2f);
+        Assert.True(Vector3.Dot(track.Transform.Up, Vector3.UnitY) > 0.999f, "level");
+    }
+
+    [Fact]
     public void The_bus_settles_level_on_its_springs_with_its_wheels_on_the_ground()
     {
         using var track = new BusTrack();
