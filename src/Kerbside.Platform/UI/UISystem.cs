@@ -252,8 +252,9 @@ public sealed class UISystem : EngineSystem
     private void CollectNavigable()
     {
         _navigable.Clear();
+        // Only what a pointer could reach: a panel over the screen (a pause menu) keeps the keys to its own buttons.
         for (var i = 0; i < _drawList.Count; i++)
-            if (_drawList[i] is Selectable s && s.CanAct) _navigable.Add(s);
+            if (_drawList[i] is Selectable s && s.CanAct && SelectableAt(s.Rect.Center) == s) _navigable.Add(s);
     }
 
     private void Cycle(int direction)

@@ -58,11 +58,6 @@ public static class GuideArrows
         return b.Build("GuideChevron");
     }
 
-    private static Material BuildGlow()
-    {
-        var m = new Material("GuideChevronGlow", ShaderKind.Unlit) { Color = Green };
-        m.EnableKeyword(Material.EmissionKeyword);
-        m.SetColor(Material.EmissionColorProperty, Green);
-        return m;
-    }
+    // Unlit, so it shows its own green in sun and shade alike; an emission on top would add to it and wash it out.
+    private static Material BuildGlow() => new("GuideChevronGlow", ShaderKind.Unlit) { Color = Green };
 }

@@ -20,6 +20,10 @@ public sealed class RouteGuide : Component
     /// <summary>Metres from the lane line beyond which the driver is told to come back to it.</summary>
     public const float OffRouteDistance = 18f;
 
+    /// <summary>Below this cosine between the bus's heading and the route's way the bus counts as facing away.</summary>
+    private const float FacingAway = 0.3f;
+    private const float MovingKmh = 3f;
+
     /// <summary>The level's stations in route order, with their trigger objects.</summary>
     public RouteStationKind[] Route = System.Array.Empty<RouteStationKind>();
     public SceneObject?[] Triggers = System.Array.Empty<SceneObject?>();
@@ -107,7 +111,12 @@ public sealed class RouteGuide : Component
         }
         if (Instruction == null) return;
         Instruction.Object.SetActive(true);
-        if (off > OffRouteDistance)
+        // Off the lane, or driving well away from the way the route runs, the turns ahead would read the wrong way
+        // round: only the dot can lead back. A bus standing at a stop that turns it about is not driving away.
+        var way = line.PointAt(along + 2f, to) - line.PointAt(along, to);
+        var facing = way.X * bus.Forward.X + way.Y * bus.Forward.Z;
+        var moving = MathF.Abs(Engine.Vehicles.ActivePlayerVehicle?.SpeedKmh ?? 0f) > MovingKmh;
+        if (off > OffRouteDistance || (moving && facing < FacingAway * way.Length()))
         {
             Instruction.Value = GuideWords.OffRoute;
             return;

@@ -188,6 +188,28 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Under_a_panel_over_the_screen_Tab_chooses_only_the_panels_own_buttons()
+    {
+        var (test, ops) = Menu();
+        using var _ = test;
+        var overlay = UIFactory.Canvas(test.Scene, "Overlay", sortOrder: 5);
+        var veil = UIFactory.FullPanel(overlay, "Veil", new Color(0f, 0f, 0f, 0.5f));
+        UIFactory.Button(veil.Object, "Resume", "Resume", Anchor.Center, new Vector2(0, -100), new Vector2(300, 100)).OnClick.Bind(ops, "Horn");
+        UIFactory.Button(veil.Object, "Restart", "Restart", Anchor.Center, new Vector2(0, 100), new Vector2(300, 100)).OnClick.Bind(ops, "LevelS", 9);
+        var input = test.Host.Input;
+        void Tap(Key k) { input.Hold(k); test.Step(); input.Release(k); test.Step(); }
+        var chosen = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            Tap(Key.Tab);
+            chosen.Add(test.Engine.UI.Selected?.Name);
+        }
+        Assert.Equal(new[] { "Resume", "Restart", "Resume", "Restart" }, chosen);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "LevelS(9)" }, ops.Calls);
+    }
+
+    [Fact]
     public void A_gamepad_chooses_with_its_pad_and_presses_with_its_south_button()
     {
         var (test, ops) = Menu();
