@@ -40,7 +40,8 @@ public static class PreferenceFileReader
                 values[key] = entry;
             }
         }
-        catch (JsonException e)
+        // Broken syntax, or text that is not UTF-8: what came before it stays.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problems.Add($"the rest of the file is unreadable after {values.Count} entries ({e.Message})");
         }
