@@ -49,10 +49,19 @@ public sealed class WindowHost : IDisposable
         Engine.AddSystem(new AudioSystem(audio));
         setup?.Invoke(Engine);
         if (options.Quality.HasValue) Engine.Graphics.Quality.SetLevelForRun(options.Quality.Value);
+        SuggestFirstStartQuality();
         _renderer = Engine.AddSystem(new WindowRenderer());
     }
 
     public Engine Engine { get; }
+
+    private void SuggestFirstStartQuality()
+    {
+        var fill = FillProbe.MillisecondsPerFill(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var level = QualitySettings.LevelForFillTime(fill);
+        Engine.Graphics.Quality.SuggestFirstStartLevel(level);
+        Engine.Log.Info($"Drawing probe: {fill:0.000} ms to fill the window once; a first start draws at {QualitySettings.Names[level]}.");
+    }
 
     /// <summary>Frames per second averaged over the run, once it has ended.</summary>
     public double AverageFps { get; private set; }

@@ -21,6 +21,27 @@ public sealed class QualitySettings
     /// </summary>
     public bool ChosenForRun { get; private set; }
 
+    /// <summary>
+    /// The level for a first start, when the player has chosen none yet: what a measurement of the machine's drawing
+    /// suggests, Medium when nothing was measured.
+    /// </summary>
+    public int FirstStartLevel { get; private set; } = 1;
+
+    /// <summary>The level a machine holds that fills the whole window once in the milliseconds given.</summary>
+    public static int LevelForFillTime(double milliseconds) => milliseconds switch
+    {
+        < 0.4 => 2,
+        < 1.6 => 1,
+        _ => 0,
+    };
+
+    /// <summary>Records a measurement's suggestion for the first start; values outside 0..2 are ignored.</summary>
+    public void SuggestFirstStartLevel(int level)
+    {
+        if (level < 0 || level >= Names.Length) return;
+        FirstStartLevel = level;
+    }
+
     /// <summary>Switches to a level; values outside 0..2 leave it unchanged.</summary>
     public void SetLevel(int level)
     {

@@ -57,6 +57,9 @@ public static class SavedState
         set => Prefs.SetInt(PrefKeys.Graphics, value);
     }
 
+    /// <summary>Whether the player has a graphics choice stored; a first start has none.</summary>
+    public static bool HasGraphics => Prefs.HasKey(PrefKeys.Graphics);
+
     public static bool HasMusic => Prefs.HasKey(PrefKeys.Music);
 
     /// <summary>Music volume 0 to 1; a missing key reads 0.</summary>

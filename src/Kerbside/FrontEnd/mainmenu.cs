@@ -60,7 +60,8 @@ public class mainmenu : Component
             PlayClick();
             ShowMark(graphicsSeletedImages, Engine.Graphics.Quality.Level);
         }
-        else ChangeGraphics(SavedState.Graphics);
+        // A first start has no choice stored yet: the level the machine's measurement suggests becomes the choice.
+        else ChangeGraphics(SavedState.HasGraphics ? SavedState.Graphics : Engine.Graphics.Quality.FirstStartLevel);
         ApplycleanTexture();
         var once = SavedState.Once;
         if (once == 1)

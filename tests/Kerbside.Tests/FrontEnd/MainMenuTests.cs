@@ -78,6 +78,23 @@ public sealed class MainMenuTests : FrontEndTest
     }
 
     [Theory]
+    [InlineData(null, null, 1)]
+    [InlineData(null, 2, 2)]
+    [InlineData(null, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(2, 0, 2)]
+    public void A_first_start_draws_at_the_level_the_machine_suggests_or_medium_and_a_stored_choice_wins(int? stored, int? suggested, int level)
+    {
+        if (stored is { } choice) Engine.Prefs.SetInt(PrefKeys.Graphics, choice);
+        if (suggested is { } suggestion) Engine.Graphics.Quality.SuggestFirstStartLevel(suggestion);
+        var menu = StartMenu();
+        Assert.Equal(level, Engine.Graphics.Quality.Level);
+        Assert.Equal(level, Engine.Prefs.GetInt(PrefKeys.Graphics, -1));
+        for (var i = 0; i < menu.graphicsSeletedImages.Length; i++)
+            Assert.Equal(i == level, menu.graphicsSeletedImages[i].ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]
     [InlineData(3, 1)]
