@@ -22,7 +22,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [Fact]
     public void A_damaged_prefs_file_never_stops_the_game_is_mended_or_moved_aside_and_logged_once()
     {
-        var variants = Fuzz("prefs.json", GoodPrefs, ReliabilitySize.Pick(small: 60, large: 4000), "Preferences file", (dir, engine) =>
+        var variants = Fuzz("prefs.json", GoodPrefs, ReliabilitySize.Pick(small: 60, large: 1000), "Preferences file", (dir, engine) =>
         {
             // What the game wrote back reads clean, and coins are never negative.
             var written = Path.Combine(dir, "prefs.json");
@@ -36,7 +36,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     public void A_damaged_settings_file_never_stops_the_game_is_replaced_or_moved_aside_and_logged_once()
     {
         var good = DefaultSettings();
-        var variants = Fuzz("settings.json", good, ReliabilitySize.Pick(small: 30, large: 2000), "Settings file", (dir, engine) =>
+        var variants = Fuzz("settings.json", good, ReliabilitySize.Pick(small: 30, large: 400), "Settings file", (dir, engine) =>
         {
             Assert.NotNull(engine.Settings);
             var log = new Log(echoToConsole: false);

@@ -9,8 +9,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     [Fact]
     public void A_seeded_monkey_in_every_scene_breaks_nothing_that_must_always_hold()
     {
-        var framesPerScene = ReliabilitySize.Pick(small: 240, large: 12_000);
-        long frames = 0, actions = 0, aimed = 0, pastes = 0;
+        var framesPerScene = ReliabilitySize.Pick(small: 900, large: 12_000);
+        long frames = 0, actions = 0, aimed = 0, pastes = 0, sceneChanges = 0;
         var scenes = 0;
         foreach (var seed in ReliabilitySize.Seeds())
         {
@@ -26,6 +26,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                     LevelSelection.LevelNo = random.Next(5);
                     LevelSelectionmode2.LevelNo = random.Next(5);
                     host.StartScene(scene);
+                    host.Engine.Scenes.SceneLoaded += _ => sceneChanges++;
                     var monkey = new Monkey(host, seed);
                     monkey.Run(scene, framesPerScene);
                     frames += monkey.Frames;
@@ -41,8 +42,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                 }
             }
         }
-        output.WriteLine($"monkey: seeds {string.Join(",", ReliabilitySize.Seeds())}, {scenes} scene runs, {frames} frames, {actions} actions ({aimed} aimed at shown controls, {pastes} pastes)");
-        Assert.True(aimed > 0, "the monkey never found a control to press");
+        output.WriteLine($"monkey: seeds {string.Join(",", ReliabilitySize.Seeds())}, {scenes} scene runs, {frames} frames, {actions} actions ({aimed} aimed at shown controls, {pastes} pastes), {sceneChanges} scene changes it caused");
+        // Its presses reach the game: somewhere a button it pressed took it to another screen.
+        Assert.True(sceneChanges > 0, "the monkey never left the scene it started in");
     }
 
     private static List<string> SceneList()
