@@ -7,17 +7,22 @@ namespace Kerbside.Launch;
 
 /// <summary>
 /// The game's own command-line choices, made before the first scene: --city-level N (0 to 4), --parking-level N
-/// (0 to 4), --vehicle N (a garage bus), and --script for window checks. Everything else is left for the window host.
+/// (0 to 4), --vehicle N (a garage bus), --weather N (the weather every gameplay scene starts in, 0 to 2), and
+/// --script for window checks. Everything else is left for the window host.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const int CityLevels = 5;
     public const int ParkingLevels = 5;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY\"] [--autopilot] [--route-at STATION-TAG] [--crash-after FRAMES]";
+    /// <summary>Clear, rain, dusk.</summary>
+    public const int Weathers = 3;
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--weather 0-{Weathers - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY;FRAME:mark:LABEL\"] [--autopilot] [--route-at STATION-TAG] [--crash-after FRAMES]";
 
     public int? CityLevel { get; private init; }
     public int? ParkingLevel { get; private init; }
     public int? Vehicle { get; private init; }
+    /// <summary>The weather preset a gameplay scene starts in (--weather), or null for the clear day.</summary>
+    public int? Weather { get; private init; }
     /// <summary>A check script for window runs (--script), or null.</summary>
     public IReadOnlyList<ScriptStep>? Script { get; private init; }
     /// <summary>Developer options: the autopilot drives the city route, from a short way before a station.</summary>
@@ -31,7 +36,7 @@ public sealed class LaunchOptions
     /// <summary>Reads the game's options; a missing or bad value throws with a message for the player.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        int? level = null, parking = null, vehicle = null, crashAfter = null;
+        int? level = null, parking = null, vehicle = null, crashAfter = null, weather = null;
         IReadOnlyList<ScriptStep>? script = null;
         var autopilot = false;
         string? routeAt = null;
@@ -43,6 +48,7 @@ public sealed class LaunchOptions
                 case "--city-level": level = Number(args, ref i, CityLevels - 1); break;
                 case "--parking-level": parking = Number(args, ref i, ParkingLevels - 1); break;
                 case "--vehicle": vehicle = Number(args, ref i, BusModel.Count - 1); break;
+                case "--weather": weather = Number(args, ref i, Weathers - 1); break;
                 case "--autopilot": autopilot = true; break;
                 case "--crash-after": crashAfter = Number(args, ref i, int.MaxValue); break;
                 case "--route-at":
@@ -57,7 +63,7 @@ public sealed class LaunchOptions
             }
         }
         if (routeAt != null) CheckStation(routeAt, level ?? 0);
-        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt, CrashAfter = crashAfter };
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Weather = weather, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt, CrashAfter = crashAfter };
     }
 
     // The tag must name a station of the level that will be played, or the bus would silently start at the depot.
@@ -76,6 +82,7 @@ public sealed class LaunchOptions
         if (CityLevel is { } level) LevelSelection.LevelNo = level;
         if (ParkingLevel is { } parking) LevelSelectionmode2.LevelNo = parking;
         if (Vehicle is { } vehicle) VehicleSelectionN._index = vehicle;
+        Kerbside.Weather.WeatherControl.StartPreset = Weather;
         Driving.RouteDevDrive.Drive = Autopilot;
         Driving.RouteDevDrive.StartAt = RouteAt;
     }

@@ -30,6 +30,7 @@ public static class GamePlayScene
         GamePlayCamera.Build(scene, manager);
         var parts = GamePlayUi.Build(scene, manager);
         keys.Drawer = parts.Drawer;
+        GameplayWeather.Build<Weather.Weather>(scene, parts.WeatherSlot, manager, GamePlayWorld.WeatherSetting(scene));
         GamePlayIntro.Build(scene, manager, parts.Ui.Parent!, world);
         GamePlayPanels.Build(scene, manager);
         GamePlayUi.AddPauseControl(managerObject, manager, parts);

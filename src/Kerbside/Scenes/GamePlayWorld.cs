@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.City.Layout;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
@@ -6,7 +7,8 @@ namespace Kerbside.Scenes;
 /// <summary>Sun, sky, haze and the district the city levels drive through.</summary>
 internal static class GamePlayWorld
 {
-    private static readonly Material Sky = BuildSky();
+    private static readonly Texture ClearSky = ProceduralTextures.Sky("CityClearSky", new Color(0.22f, 0.46f, 0.86f), new Color(0.76f, 0.85f, 0.95f), new Color(0.38f, 0.4f, 0.38f), 0.3f, 4);
+    private static readonly Material Sky = new("CitySky", ShaderKind.Sky);
 
     public static GamePlayCity Build(Scene scene)
     {
@@ -19,6 +21,10 @@ internal static class GamePlayWorld
     public static void LightTheCity(Scene scene, float fogDensity)
     {
         var graphics = scene.Engine.Graphics.Settings;
+        // The weather blends this shared material; every scene starts from the clear sky again.
+        Sky.SetTexture(Material.Skybox1Property, ClearSky);
+        Sky.SetTexture(Material.Skybox2Property, ClearSky);
+        Sky.SetFloat(Material.BlendProperty, 0f);
         graphics.Skybox = Sky;
         graphics.FogEnabled = true;
         graphics.FogColor = new Color(0.74f, 0.82f, 0.9f);
@@ -34,13 +40,13 @@ internal static class GamePlayWorld
         });
     }
 
-    private static Material BuildSky()
+    /// <summary>What the city gives its weather: the sun and sky lit above, the roads rain wets, the windows night raises, the lamp heads.</summary>
+    public static GameplayWeather.Setting WeatherSetting(Scene scene)
     {
-        var sky = new Material("CitySky", ShaderKind.Sky);
-        var clear = ProceduralTextures.Sky("CityClearSky", new Color(0.22f, 0.46f, 0.86f), new Color(0.76f, 0.85f, 0.95f), new Color(0.38f, 0.4f, 0.38f), 0.3f, 4);
-        sky.SetTexture(Material.Skybox1Property, clear);
-        sky.SetTexture(Material.Skybox2Property, clear);
-        sky.SetFloat(Material.BlendProperty, 0f);
-        return sky;
+        var lamps = DistrictPlan.Shared.StreetLamps;
+        var heads = new Vector3[lamps.Count];
+        for (var i = 0; i < heads.Length; i++) heads[i] = StreetFurniture.LampHead(lamps[i]);
+        return new GameplayWeather.Setting(scene.Engine.Graphics.Settings.Sun!, Sky, ClearSky,
+            [DistrictMaterials.Road, DistrictMaterials.Pavement], [DistrictMaterials.Offices, DistrictMaterials.Homes], heads);
     }
 }

@@ -71,12 +71,19 @@ public static partial class ParkingScene
         manager.engineanimation = chosen.EngineShake;
         Audio(managerObject, manager);
         managerObject.AddComponent<CockpitKeys>(k => k.Cockpit = manager);
-        Ui(scene, manager, buses, level);
+        var weatherRow = Ui(scene, manager, buses, level);
+        GameplayWeather.Build<Weather.Weather1>(scene, weatherRow, manager, new GameplayWeather.Setting(
+            scene.Engine.Graphics.Settings.Sun!, ParkingLook.Sky, ParkingLook.DaySky, [ParkingLook.Asphalt, ParkingLook.Concrete],
+            [ParkingLook.Offices, ParkingLook.Warehouse], []));
     }
 
     private static void Sky(Scene scene)
     {
         var graphics = scene.Engine.Graphics.Settings;
+        // The weather blends this shared material; every scene starts from the day sky again.
+        ParkingLook.Sky.SetTexture(Material.Skybox1Property, ParkingLook.DaySky);
+        ParkingLook.Sky.SetTexture(Material.Skybox2Property, ParkingLook.DaySky);
+        ParkingLook.Sky.SetFloat(Material.BlendProperty, 0f);
         graphics.Skybox = ParkingLook.Sky;
         graphics.FogDensity = 0.0032f;
         graphics.FogColor = Color.FromHex("#C9DCEB");

@@ -14,8 +14,8 @@ public static partial class ParkingScene
 {
     private static readonly Color Lit = Color.FromHex("#2ECC71");
 
-    /// <summary>The driving screen, its cockpit row, the hit counter and every panel of the level.</summary>
-    private static void Ui(Scene scene, Gamemangermode2 manager, BusParts[] buses, int level)
+    /// <summary>The driving screen, its cockpit row, the hit counter and every panel of the level; returns the drawer's weather row.</summary>
+    private static SceneObject Ui(Scene scene, Gamemangermode2 manager, BusParts[] buses, int level)
     {
         var canvas = UIFactory.Canvas(scene, "Canvas", 10);
         var table = ParkingLevelTable.Levels[level];
@@ -77,6 +77,7 @@ public static partial class ParkingScene
             p.Pause = manager.Pause;
             p.Resume = manager.resumebutton;
         });
+        return driving.WeatherSlot;
     }
 
     /// <summary>The bearing ring and distance to the level's bay under the instruction line; no city map here.</summary>

@@ -25,6 +25,8 @@ public sealed class LaunchOptionsTests : GameTest
     [InlineData("--city-level", "two")]
     [InlineData("--vehicle", "99")]
     [InlineData("--vehicle", null)]
+    [InlineData("--weather", "3")]
+    [InlineData("--weather", null)]
     [InlineData("--script", "10:jump:W")]
     [InlineData("--script", "10:hold:NoSuchKey")]
     public void A_bad_value_is_refused_with_a_message_and_changes_nothing(string option, string? value)
@@ -34,14 +36,27 @@ public sealed class LaunchOptionsTests : GameTest
         Assert.Contains(option, error.Message);
         Assert.Equal(0, LevelSelection.LevelNo);
         Assert.Equal(0, VehicleSelectionN._index);
+        Assert.Null(Kerbside.Weather.WeatherControl.StartPreset);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--weather", "2", "--scene", "Game_Play" }, 2)]
+    [InlineData(new[] { "--scene", "Game_Play" }, null)]
+    public void The_weather_option_sets_the_preset_every_gameplay_scene_starts_in(string[] args, int? preset)
+    {
+        Kerbside.Weather.WeatherControl.StartPreset = 1;
+        var options = LaunchOptions.Parse(args);
+        options.Apply();
+        Assert.Equal(preset, Kerbside.Weather.WeatherControl.StartPreset);
+        Assert.Equal(new[] { "--scene", "Game_Play" }, options.HostArguments);
     }
 
     [Fact]
     public void A_script_is_read_in_frame_order()
     {
-        var steps = LaunchOptions.Parse(new[] { "--script", "200:release:W; 30:press:startengine;100:hold:w" }).Script!;
-        Assert.Equal(new[] { 30, 100, 200 }, steps.Select(s => s.Frame));
-        Assert.Equal(new[] { ScriptAction.Press, ScriptAction.Hold, ScriptAction.Release }, steps.Select(s => s.Action));
+        var steps = LaunchOptions.Parse(new[] { "--script", "200:release:W; 30:press:startengine;100:hold:w;150:mark:rain" }).Script!;
+        Assert.Equal(new[] { 30, 100, 150, 200 }, steps.Select(s => s.Frame));
+        Assert.Equal(new[] { ScriptAction.Press, ScriptAction.Hold, ScriptAction.Mark, ScriptAction.Release }, steps.Select(s => s.Action));
         Assert.Equal("startengine", steps[0].Target);
     }
 }

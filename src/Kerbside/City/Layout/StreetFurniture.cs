@@ -38,6 +38,9 @@ internal static class StreetFurniture
         b.Add(Crown, Matrix4x4.CreateScale(size, size * 1.15f, size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.6f * size), Leaves[variant % Leaves.Length]);
     }
 
+    /// <summary>Where a street lamp's lit head hangs over the road.</summary>
+    public static Vector3 LampHead(Pose pose) => pose.Position + Vector3.UnitY * 6.85f + pose.Forward * 1.5f;
+
     private static void StreetLamp(ChunkedMeshes chunks, Pose pose)
     {
         var at = pose.Position;
@@ -46,7 +49,7 @@ internal static class StreetFurniture
         b.Add(Pole, Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.5f), Metal);
         var arm = at + Vector3.UnitY * 7f + toRoad * 0.8f;
         b.Add(Unit, Matrix4x4.CreateScale(MathF.Abs(toRoad.X) * 1.6f + 0.12f, 0.12f, MathF.Abs(toRoad.Z) * 1.6f + 0.12f) * Matrix4x4.CreateTranslation(arm), Metal);
-        var head = at + Vector3.UnitY * 6.85f + toRoad * 1.5f;
+        var head = LampHead(pose);
         chunks.For(DistrictMaterials.Lamps, at).Add(Unit, Matrix4x4.CreateScale(0.7f, 0.18f, 0.7f) * Matrix4x4.CreateTranslation(head), LampLight);
     }
 

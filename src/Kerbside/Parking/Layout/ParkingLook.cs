@@ -24,14 +24,8 @@ public static class ParkingLook
     public static readonly Material Tinted = new("ParkTinted") { Color = Color.White };
     /// <summary>Trees (vertex colours), drawn see-through where they stand between the camera and the bus.</summary>
     public static readonly Material Foliage = new("ParkFoliage") { Color = Color.White };
-    public static readonly Material Warehouse = new("ParkWarehouse")
-    {
-        MainTexture = ProceduralTextures.BuildingWindows("ParkWarehouseTex", Color.FromHex("#9C6B4E"), Color.FromHex("#3B5160"), false, seed: 24),
-    };
-    public static readonly Material Offices = new("ParkOffices")
-    {
-        MainTexture = ProceduralTextures.BuildingWindows("ParkOfficesTex", Color.FromHex("#D8CFC0"), Color.FromHex("#4C6A86"), false, seed: 25),
-    };
+    public static readonly Material Warehouse = NightWindows("ParkWarehouse", Color.FromHex("#9C6B4E"), Color.FromHex("#3B5160"), 24);
+    public static readonly Material Offices = NightWindows("ParkOffices", Color.FromHex("#D8CFC0"), Color.FromHex("#4C6A86"), 25);
     public static readonly Material Water = new("ParkWater")
     {
         MainTexture = ProceduralTextures.Speckle("ParkWaterTex", Color.FromHex("#2C6E98"), 0.18f, seed: 26),
@@ -50,6 +44,7 @@ public static class ParkingLook
     };
     public static readonly Material ArrowGlow = new("ParkArrow", ShaderKind.Unlit) { Color = Color.FromHex("#FFD23F") };
     public static readonly Material Sky = new("ParkSky", ShaderKind.Sky);
+    public static readonly Texture DaySky = ProceduralTextures.Sky("ParkSkyTex", Color.FromHex("#3F7FD0"), Color.FromHex("#CFE3F2"), Color.FromHex("#8A8F88"), 0.35f, seed: 4);
 
     public static readonly Mesh ConeMesh = BuildCone();
     public static readonly Mesh BarrierMesh = BuildBarrier();
@@ -72,10 +67,15 @@ public static class ParkingLook
 
     public static Color CarColour(int i) => CarColours[(i % CarColours.Length + CarColours.Length) % CarColours.Length];
 
-    static ParkingLook()
+    /// <summary>Walls with windows whose lights are off by day (glow strength 0); the night brings them up.</summary>
+    private static Material NightWindows(string name, Color wall, Color glass, int seed)
     {
-        Sky.SetTexture(Material.Skybox1Property, ProceduralTextures.Sky("ParkSkyTex", Color.FromHex("#3F7FD0"), Color.FromHex("#CFE3F2"), Color.FromHex("#8A8F88"), 0.35f, seed: 4));
-        Sky.SetFloat(Material.BlendProperty, 0f);
+        var m = new Material(name) { MainTexture = ProceduralTextures.BuildingWindows(name + "Tex", wall, glass, false, seed) };
+        m.EnableKeyword(Material.EmissionKeyword);
+        m.SetTexture(Material.EmissionMapProperty, ProceduralTextures.BuildingWindows(name + "Glow", wall, glass, true, seed));
+        m.SetColor(Material.EmissionColorProperty, new Color(0.85f, 0.7f, 0.45f));
+        m.EmissionStrength = 0f;
+        return m;
     }
 
     /// <summary>A parked car, local origin on the ground at its centre, long along Z, tinted.</summary>

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kerbside.Cockpit;
+using Kerbside.Content;
+using Kerbside.Platform;
+using Kerbside.Weather;
+
+namespace Kerbside.Scenes;
+
+/// <summary>
+/// A gameplay scene's weather rig: the controller with its three presets, the rain shower that wets the roads,
+/// the lamps that come on at night, and the weather buttons in the driving screen's weather row.
+/// </summary>
+internal static class GameplayWeather
+{
+    private const int LampPool = 4;
+
+    /// <summary>What a scene gives its weather: its sun and sky, the roads rain wets, the glows night raises and its lamp heads.</summary>
+    public readonly record struct Setting(Light Sun, Material Sky, Texture DaySky, Material[] Roads, Material[] Glow, Vector3[] LampHeads);
+
+    public static T Build<T>(Scene scene, SceneObject buttonRow, CockpitControls cockpit, Setting setting) where T : WeatherControl, new()
+    {
+        var root = scene.Create("Weather");
+        var presets = WeatherLooks.Build(root, scene.Engine.Graphics.Settings, setting.Sun, setting.DaySky);
+
+        var rain = root.CreateChild("Rain");
+        rain.AddComponent<MeshRenderer>(r => { r.Mesh = RainStreaks.Shower; r.Material = RainStreaks.Streak; r.CastShadows = false; });
+        rain.AddComponent<RainStreaks>();
+        rain.AddComponent<WetRoads>(w => w.Surfaces = setting.Roads);
+        rain.SetActive(false);
+
+        var lamps = new Light[LampPool];
+        for (var i = 0; i < lamps.Length; i++)
+            lamps[i] = root.CreateChild("StreetLampLight" + (i + 1)).AddComponent<Light>(l =>
+            {
+                l.Kind = LightKind.Point;
+                l.Color = new Color(1f, 0.82f, 0.55f);
+                l.Range = 18f;
+                l.Intensity = 0f;
+            });
+        root.AddComponent<NightLamps>(n =>
+        {
+            n.Night = presets[2].volume;
+            n.LampHeads = setting.LampHeads;
+            n.Pool = lamps;
+            n.Glow = setting.Glow;
+            n.Cockpit = cockpit;
+        });
+
+        var control = root.AddComponent<T>(w =>
+        {
+            w.directionalLight = setting.Sun;
+            w.SkyBox = setting.Sky;
+            w.rainParticles = rain;
+            w.weathers = presets;
+        });
+        WeatherButtons.Build(buttonRow, control, presets);
+        return control;
+    }
+}
