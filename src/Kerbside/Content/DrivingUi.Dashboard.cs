@@ -107,17 +107,21 @@ public static partial class DrivingUi
         button.CornerRadius = 18f;
         var text = button.Object.FindChild("Label")?.GetComponent<Text>();
         if (text != null) { text.Color = ink; text.Shadow = false; }
-        if (key.Length > 0) KeyCap(button.Object, key);
+        if (key.Length > 0)
+        {
+            KeyCap(button.Object, key);
+            if (text != null) text.Position = new Vector2(0, 8);
+        }
         return button;
     }
 
     /// <summary>The key that works the control, on a small cap in its corner.</summary>
     private static void KeyCap(SceneObject button, string key)
     {
-        var cap = UIFactory.Image(button, "Key", Anchor.TopRight, new Vector2(-6, 6), new Vector2(34, 34), Ink);
-        cap.CornerRadius = 8f;
+        var cap = UIFactory.Image(button, "Key", Anchor.TopRight, new Vector2(-4, 4), new Vector2(28, 28), Ink);
+        cap.CornerRadius = 7f;
         cap.BlocksPointer = false;
-        var letter = UIFactory.Text(cap.Object, "KeyLetter", key, Anchor.Center, Vector2.Zero, new Vector2(34, 34), 24f, TextAlign.Center, Color.White);
+        var letter = UIFactory.Text(cap.Object, "KeyLetter", key, Anchor.Center, Vector2.Zero, new Vector2(28, 28), 20f, TextAlign.Center, Color.White);
         letter.Shadow = false;
     }
 
