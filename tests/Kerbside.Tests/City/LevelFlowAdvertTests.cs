@@ -1,20 +1,13 @@
 using Kerbside.Ads;
 using Kerbside.City;
 using Kerbside.Tests.Ads;
+using static Kerbside.Tests.Ads.AdRequests;
 
 namespace Kerbside.Tests.City;
 
 /// <summary>Which advert placements the city level flow calls, seen through a recording ad manager.</summary>
 public sealed class LevelFlowAdvertTests : GamePlayTest
 {
-    private const string TopLeft = "ShowBannerTopLeft";
-    private const string TopRight = "ShowBannerTopRight";
-    private const string Adaptive = "ShowAdpativeBannerTop(Top)";
-    private const string Rectangle = "ShowRectangleBannerBottomLeft";
-    private const string Interstitial = "ShowInterstitialAd";
-    private const string HideAll = "HideAllBanners";
-    private const string HideBottomLeft = "HideBottomLeftBanner";
-
     /// <summary>A level start with the placements and the ad manager already alive, as they are after the splash.</summary>
     private RecordingAdManager StartLevelWithAds(int level)
     {

@@ -35,23 +35,25 @@ public sealed class StationTimingTests : RouteTest
     [InlineData(2, "Pick_3", 12)]
     [InlineData(3, "Pick_4", 18)]
     [InlineData(4, "Pick_5", 23)]
-    public void At_a_stop_the_camera_comes_after_1_s_the_door_opens_at_2_8_s_and_boarding_begins_at_4_s(int level, string tag, int firstPassenger)
+    public void At_a_stop_the_camera_comes_after_1_s_the_door_opens_with_its_sound_at_2_8_s_and_boarding_begins_at_4_s(int level, string tag, int firstPassenger)
     {
         StartLevel(level);
         var entered = Enter(tag);
         var walker = Manager.Pasngers[firstPassenger]!.GetComponent<AnimationController>()!;
-        float? camera = null, door = null, boarding = null;
+        float? camera = null, door = null, doorSound = null, boarding = null;
 
         Host.RunUntil(() =>
         {
             camera ??= Route.L2cam!.ActiveSelf ? Now : null;
             door ??= Route.Door!.GetBool("Door") ? Now : null;
+            doorSound ??= Manager.Door_Sound!.IsPlaying ? Now : null;
             boarding ??= walker.GetBool(PassengerFigure.WalkParameter) ? Now : null;
             return boarding != null;
         }, 6f);
 
         AssertWithinOneFrame(1f, camera!.Value - entered - Frame);
         AssertWithinOneFrame(2.8f, door!.Value - entered - Frame);
+        AssertWithinOneFrame(2.8f, doorSound!.Value - entered - Frame);
         AssertWithinOneFrame(4f, boarding!.Value - entered - Frame);
         Assert.False(Manager.Ui!.ActiveSelf);
     }
