@@ -25,6 +25,7 @@ internal sealed class CameraSight(HeadlessHost host, SceneObject bus)
     public int Samples { get; private set; }
     public int Blocked { get; private set; }
     public int Close { get; private set; }
+    public float Nearest { get; private set; } = float.MaxValue;
     public string Blockers => string.Join("; ", _first);
 
     /// <summary>Takes a sample when one is due and the drive camera is the main view.</summary>
@@ -35,13 +36,15 @@ internal sealed class CameraSight(HeadlessHost host, SceneObject bus)
         if (engine.Clock.Time < _next || !rig.ActiveInHierarchy || engine.Graphics.MainCamera != rig.GetComponent<Camera>()) return;
         _next = engine.Clock.Time + SampleSeconds;
         Samples++;
-        if (Distance(host, bus) < CloseIn) Close++;
+        var distance = Distance(host, bus);
+        Nearest = MathF.Min(Nearest, distance);
+        if (distance < CloseIn) Close++;
         if (Blocker(host, bus) is not { } what) return;
         Blocked++;
         if (_first.Count < 8) _first.Add(what);
     }
 
-    public override string ToString() => $"{Samples} poses, {Blocked} blocked, {Close} pulled in nearer than {CloseIn} m: {Blockers}";
+    public override string ToString() => $"{Samples} poses, {Blocked} blocked, {Close} pulled in nearer than {CloseIn} m (nearest {Nearest:F1} m): {Blockers}";
 
     private static float Distance(HeadlessHost host, SceneObject bus) => Vector3.Distance(host.Find("DriveCamera").Transform.Position, Centre(bus));
 
@@ -120,5 +123,45 @@ public sealed class ParkingCameraSightTests(ITestOutputHelper output) : ParkingS
         Assert.True(done);
         Assert.True(sight.Blocked == 0, sight.ToString());
         Assert.True(sight.Close < sight.Samples / 20, $"kept clear by sitting on the bus: {sight}");
+    }
+}
+
+public sealed class KeyDrivenChaseCameraSightTests(ITestOutputHelper output) : City.GamePlayTest
+{
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.D)]
+    public void Swung_hard_across_a_street_on_full_lock_by_the_keys_the_chase_camera_keeps_the_bus_in_sight(Key side)
+    {
+        StartDriving(1);
+        // In the kerb lane 30 m before a junction, turning towards the far side: the view swings out over the
+        // buildings on the near side as the bus turns.
+        var junction = Kerbside.City.Layout.CityGrid.Junction(2, 5);
+        var lane = side == Key.A ? 2.5f : -2.5f;
+        var start = new Vector3(junction.X + lane, 0.05f, junction.Y - 30f);
+        var body = Bus.GetComponent<Rigidbody>()!;
+        body.MovePosition(start);
+        body.MoveRotation(Quaternion.Identity);
+        Host.RunSeconds(0.5f);
+        var sight = new CameraSight(Host, Bus);
+        var turned = 0f;
+        var heading = Bus.Transform.Forward;
+        Host.Input.Hold(side);
+        for (var frame = 0; frame < 60 * 15; frame++)
+        {
+            // Walking pace, as a driver swings a bus round.
+            if (Bus.GetComponent<VehicleController>()!.SpeedKmh < 8f) Host.Input.Hold(Key.W);
+            else Host.Input.Release(Key.W);
+            Host.Step();
+            var now = Bus.Transform.Forward;
+            turned += MathF.Abs(MathF.Asin(Math.Clamp(Vector3.Cross(heading, now).Y, -1f, 1f)));
+            heading = now;
+            sight.Sample();
+        }
+        output.WriteLine($"turned {turned * 180f / MathF.PI:F0} degrees, {Vector3.Distance(start, Bus.Transform.Position):F0} m from the start: {sight}");
+        // Across the street and up against the far pavement.
+        Assert.True(turned > MathF.PI / 3f, "the bus swung round");
+        Assert.True(sight.Samples > 50, sight.ToString());
+        Assert.True(sight.Blocked == 0, sight.ToString());
     }
 }
