@@ -179,12 +179,12 @@ public sealed class VehicleController : Component, IPhysicsStepListener
 
         var forward = Transform.Forward;
         var forwardSpeed = Vector3.Dot(_body.Velocity, forward);
-        SpeedKmh = forwardSpeed * 3.6f;
+        SpeedKmh = SpeedUnits.ToKmh(forwardSpeed);
         ChooseGear(command, forwardSpeed, seconds);
         var drive = EngineRunning ? (_reverseGear ? command.Brake : command.Throttle) : 0f;
         var brake = _reverseGear ? command.Throttle : command.Brake;
         Reversing = _reverseGear && (drive > 0.05f || forwardSpeed < -0.3f);
-        EngineLoad = EngineRunning ? Math.Clamp(0.15f + 0.55f * MathF.Abs(forwardSpeed) / (MaxSpeedKmh / 3.6f) + 0.3f * drive, 0f, 1f) : 0f;
+        EngineLoad = EngineRunning ? Math.Clamp(0.15f + 0.55f * MathF.Abs(forwardSpeed) / SpeedUnits.ToMetresPerSecond(MaxSpeedKmh) + 0.3f * drive, 0f, 1f) : 0f;
 
         _steerAngle = DriverInput.MoveTowards(_steerAngle, command.Steer * SteerLockAt(forwardSpeed) + FlatTyrePull(), SteerRate * seconds);
 
@@ -199,7 +199,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
     /// </summary>
     public float SteerLockAt(float speed)
     {
-        var share = Math.Clamp((MathF.Abs(speed) - ManoeuvringSpeed) / MathF.Max(MaxSpeedKmh / 3.6f - ManoeuvringSpeed, 0.1f), 0f, 1f);
+        var share = Math.Clamp((MathF.Abs(speed) - ManoeuvringSpeed) / MathF.Max(SpeedUnits.ToMetresPerSecond(MaxSpeedKmh) - ManoeuvringSpeed, 0.1f), 0f, 1f);
         return MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * share;
     }
 
@@ -300,7 +300,7 @@ public sealed class VehicleController : Component, IPhysicsStepListener
         var driven = 0;
         foreach (var w in _wheels) if (w.Driven && w.IsGrounded) driven++;
 
-        var topSpeed = (_reverseGear ? ReverseMaxSpeedKmh : MaxSpeedKmh) / 3.6f;
+        var topSpeed = SpeedUnits.ToMetresPerSecond(_reverseGear ? ReverseMaxSpeedKmh : MaxSpeedKmh);
         var gearSpeed = _reverseGear ? -forwardSpeed : forwardSpeed;
         var taper = Math.Clamp((topSpeed - gearSpeed) / (0.25f * topSpeed), 0f, 1f);
         var driveForce = drive * mass * Acceleration * taper * (_reverseGear ? -1f : 1f);

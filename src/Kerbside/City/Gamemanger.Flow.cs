@@ -51,7 +51,7 @@ public sealed partial class Gamemanger
         Log.Info("Saving level: " + n);
         SavedState.SetLevelDone(n);
         SetBusKinematic(true);
-        SavedState.AddCash(500);
+        SavedState.AddCash(Coins.PerLevel);
     }
 
     public void Fail()

@@ -17,6 +17,18 @@ public sealed class Autopilot : Component
     public const float HeldDrag = 5f;
     private const float ReacquireWindow = 120f;
 
+    // The speed control's tuning (speeds in m/s). Each number has one job, even where two happen to agree.
+    /// <summary>Rolling backwards faster than this while held, the bus is braked (in reverse gear the accelerator brakes).</summary>
+    private const float RollBackSpeed = 0.6f;
+    /// <summary>Rolling forwards faster than this (engine running), the bus is still braked.</summary>
+    private const float RollingSpeed = 0.8f;
+    /// <summary>Pedal per m/s short of the target speed.</summary>
+    private const float ThrottleGain = 0.6f;
+    /// <summary>How far over the target speed the bus may run before it brakes.</summary>
+    private const float OverspeedMargin = 0.6f;
+    /// <summary>Brake pedal per m/s over the target speed.</summary>
+    private const float BrakeGain = 0.35f;
+
     private RoutePath? _path;
     private VehicleController? _vehicle;
     private int _segment;
@@ -87,15 +99,15 @@ public sealed class Autopilot : Component
         }
 
         Waiting = body.IsKinematic || body.Drag >= HeldDrag || !vehicle.Enabled || !vehicle.EngineRunning;
-        var speed = vehicle.SpeedKmh / 3.6f;
+        var speed = SpeedUnits.ToMetresPerSecond(vehicle.SpeedKmh);
         if (Arrived || Waiting)
         {
             _wasHeld |= Waiting;
             // Off the drive and on the brakes only while still rolling: the kit takes the brake pedal at a
             // standstill as a wish to reverse, and in reverse gear the accelerator is the brake (near a standstill
             // it would select forward gear, so it is let go there).
-            if (speed < -0.6f && vehicle.EngineRunning) vehicle.SetExternalDrive(1f, 0f, 0f);
-            else vehicle.SetExternalDrive(0f, speed > (vehicle.EngineRunning ? 0.8f : 0.05f) ? 1f : 0f, 0f);
+            if (speed < -RollBackSpeed && vehicle.EngineRunning) vehicle.SetExternalDrive(1f, 0f, 0f);
+            else vehicle.SetExternalDrive(0f, speed > (vehicle.EngineRunning ? RollingSpeed : 0.05f) ? 1f : 0f, 0f);
             TargetSpeed = 0f;
             return;
         }
@@ -129,8 +141,8 @@ public sealed class Autopilot : Component
 
         // Ahead or astern, the kit swaps the pedals in reverse gear: the brake pedal drives, the accelerator brakes.
         var error = TargetSpeed - moving;
-        var push = error > 0f ? Math.Clamp(error * 0.6f, 0f, 1f) : 0f;
-        var hold = error < -0.6f && moving > 0.8f ? Math.Clamp(-error * 0.35f, 0f, 1f) : 0f;
+        var push = error > 0f ? Math.Clamp(error * ThrottleGain, 0f, 1f) : 0f;
+        var hold = error < -OverspeedMargin && moving > RollingSpeed ? Math.Clamp(-error * BrakeGain, 0f, 1f) : 0f;
         if (reverse && speed > 0.3f) vehicle.SetExternalDrive(0f, 1f, steer);
         else if (reverse) vehicle.SetExternalDrive(hold, push, steer);
         else if (speed < -0.3f) vehicle.SetExternalDrive(1f, 0f, steer);

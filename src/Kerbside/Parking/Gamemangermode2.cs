@@ -193,7 +193,7 @@ public sealed class Gamemangermode2 : CockpitControls
         SavedState.SetParkingLevelDone(n);
         Log.Info("Saving level: " + n);
         SetVehicleFrozen(true);
-        SavedState.AddCash(500);
+        SavedState.AddCash(Coins.PerLevel);
     }
 
     public void Fail()

@@ -58,7 +58,7 @@ public sealed class ParkingPilot : Component
             _next++;
         var last = _next == _route.Length - 1;
         var goal = Flat(_route[_next].Position);
-        var speed = vehicle.SpeedKmh / 3.6f;
+        var speed = SpeedUnits.ToMetresPerSecond(vehicle.SpeedKmh);
         if (last && Vector2.Dot(goal - origin, heading) < 0.3f)
         {
             Finished = true;

@@ -8,7 +8,7 @@ namespace Kerbside.Parking;
 
 /// <summary>
 /// On the parking vehicle: entering a parking place snaps the vehicle onto the place's final pose, plays the
-/// celebration and, 5 s after the entry, records the level, pays 500 coins and shows the complete panel.
+/// celebration and, 5 s after the entry, records the level, pays its coins and shows the complete panel.
 /// </summary>
 public sealed class Playermode2 : Component
 {
@@ -70,7 +70,7 @@ public sealed class Playermode2 : Component
         manager.complete_panel?.SetActive(true);
         CallAds.instance?.Mode2Complete();
         if (n >= 0 && n < manager.levelno.Length) manager.levelno[n].SetActive(true);
-        SavedState.AddCash(500);
+        SavedState.AddCash(Coins.PerLevel);
     }
 
     private static void SetSourceEnabled(AudioSource? source, bool enabled)

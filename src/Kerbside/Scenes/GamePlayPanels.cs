@@ -3,6 +3,7 @@ using Kerbside.City;
 using Kerbside.FrontEnd;
 using Kerbside.Content;
 using Kerbside.Platform;
+using Kerbside.Core;
 
 namespace Kerbside.Scenes;
 
@@ -42,7 +43,7 @@ internal static class GamePlayPanels
         manager.levelno = new SceneObject?[5];
         for (var n = 0; n < manager.levelno.Length; n++)
         {
-            var line = UIFactory.Text(panel, "levelno" + n, "Level " + (n + 1) + " done: +500 coins", Anchor.Top, new Vector2(0, 170), new Vector2(900, 80), 46f).Object;
+            var line = UIFactory.Text(panel, "levelno" + n, "Level " + (n + 1) + " done: +" + Coins.PerLevel + " coins", Anchor.Top, new Vector2(0, 170), new Vector2(900, 80), 46f).Object;
             manager.levelno[n] = Hidden(line);
         }
         PanelKit.Coins(panel, "CompleteCoins", Anchor.Top, new Vector2(0, 270));

@@ -4,6 +4,7 @@ using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.FrontEnd.Art;
 using Kerbside.Platform;
+using Kerbside.Core;
 
 namespace Kerbside.Scenes;
 
@@ -138,7 +139,7 @@ public static class MainMenuGarage
         UIFactory.Text(top.Object, "GarageTitle", "GARAGE", Anchor.Left, new Vector2(40, 0), new Vector2(500, 100), 76, TextAlign.Left, MenuTheme.Gold);
         UIFactory.Image(top.Object, "CoinIcon", Anchor.Right, new Vector2(-330, 0), new Vector2(84, 84), Color.White, IconPictures.Coin);
         shop.totalCoins = UIFactory.Text(top.Object, "CoinsText", "0", Anchor.Right, new Vector2(-40, 0), new Vector2(280, 90), 64, TextAlign.Right, Color.White);
-        MenuTheme.Big(top.Object, "Reward_CoinsButton", "+500 FREE", Anchor.Right, new Vector2(-440, 0), new Vector2(320, 90), MenuTheme.Video, shop, nameof(VehicleSelectionN.Reward_Coins), 40);
+        MenuTheme.Big(top.Object, "Reward_CoinsButton", "+" + VehicleSelectionN.FreeCoins + " FREE", Anchor.Right, new Vector2(-440, 0), new Vector2(320, 90), MenuTheme.Video, shop, nameof(VehicleSelectionN.Reward_Coins), 40);
 
         MenuTheme.Big(panel, "LeftButton", "<", Anchor.Left, new Vector2(40, 0), new Vector2(140, 200), MenuTheme.Calm, shop, nameof(VehicleSelectionN.Left), 110);
         MenuTheme.Big(panel, "RightButton", ">", Anchor.Right, new Vector2(-40, 0), new Vector2(140, 200), MenuTheme.Calm, shop, nameof(VehicleSelectionN.Right), 110);
@@ -169,7 +170,7 @@ public static class MainMenuGarage
 
         shop.Panel = new[]
         {
-            Message(panel, "NoCoinsPanel", "NOT ENOUGH COINS", "Finish a level for 500 coins, or watch a video for free coins.", shop),
+            Message(panel, "NoCoinsPanel", "NOT ENOUGH COINS", "Finish a level for " + Coins.PerLevel + " coins, or watch a video for free coins.", shop),
             Message(panel, "UnlockedPanel", "NEW BUS!", "It is yours. Press SELECT to drive it.", shop),
         };
         shop.Vehicle = vehicles;

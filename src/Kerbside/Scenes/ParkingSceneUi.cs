@@ -7,6 +7,7 @@ using Kerbside.Hazards;
 using Kerbside.Parking;
 using Kerbside.Parking.Layout;
 using Kerbside.Platform;
+using Kerbside.Core;
 
 namespace Kerbside.Scenes;
 
@@ -136,7 +137,7 @@ public static partial class ParkingScene
     {
         var panel = PanelKit.TitledPanel(canvas, "complete_panel", "LEVEL COMPLETE", new Vector2(1000, 620));
         panel.Object.AddComponent<Log_Level_1>();
-        UIFactory.Text(panel.Object, "Reward", "+500 COINS", Anchor.Center, new Vector2(0, -90), new Vector2(800, 90), 56f, TextAlign.Center, Color.FromHex("#F2C12E"));
+        UIFactory.Text(panel.Object, "Reward", "+" + Coins.PerLevel + " COINS", Anchor.Center, new Vector2(0, -90), new Vector2(800, 90), 56f, TextAlign.Center, Color.FromHex("#F2C12E"));
         PanelKit.Coins(panel.Object, "CompleteCoins", Anchor.Center, new Vector2(0, 10));
         PanelKit.BigButton(panel.Object, "NextButton", "NEXT", Anchor.Bottom, new Vector2(0, -40), m, nameof(m.Next), PanelKit.Go);
         PanelKit.BigButton(panel.Object, "CompleteRestartButton", "RESTART", Anchor.BottomLeft, new Vector2(40, -40), m, nameof(m.Restart), size: new Vector2(240, 110));

@@ -44,7 +44,7 @@ public class KeyboardSteeringTests(ITestOutputHelper output)
         Assert.InRange(angles[5], 0f, final * 0.35f);   // eased in, not thrown over
         Assert.InRange(angles[29], final * 0.6f, final + 0.5f);
         // A held key at speed bends the path as a gentle lane change would, not a swerve.
-        var lateral = MathF.Abs(track.Bus.Body!.AngularVelocity.Y) * track.Bus.SpeedKmh / 3.6f;
+        var lateral = MathF.Abs(track.Bus.Body!.AngularVelocity.Y) * SpeedUnits.ToMetresPerSecond(track.Bus.SpeedKmh);
         if (kmh > 40f) Assert.InRange(lateral, 0.3f, 3.5f);
     }
 
@@ -64,7 +64,7 @@ public class KeyboardSteeringTests(ITestOutputHelper output)
         {
             var t = track.Transform;
             var heading = MathF.Atan2(t.Forward.X, t.Forward.Z);
-            var speed = track.Bus.SpeedKmh / 3.6f;
+            var speed = SpeedUnits.ToMetresPerSecond(track.Bus.SpeedKmh);
             var ahead = t.Position.X - laneX + speed * MathF.Sin(heading) * 1.2f;
             _decisions.Enqueue(ahead > 0.2f ? -1 : ahead < -0.2f ? 1 : 0);
             var now = _decisions.Count > ReactionFrames ? _decisions.Dequeue() : 0;

@@ -228,7 +228,7 @@ public class VehicleControllerTests
         track.RunUntil(() => track.Bus.SpeedKmh > 45f, 20f);
         track.Bus.SetExternalDrive(0.6f, 0f, 1f);
         track.Run(0.5f);
-        var speed = track.Bus.SpeedKmh / 3.6f;
+        var speed = SpeedUnits.ToMetresPerSecond(track.Bus.SpeedKmh);
         Assert.Equal(track.Bus.SteerLockAt(speed), front.SteerAngle, 0);
         Assert.True(front.SteerAngle < track.Bus.MaxSteerAngle * 0.6f, "narrower at speed");
     }

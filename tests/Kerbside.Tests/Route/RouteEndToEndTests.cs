@@ -31,7 +31,7 @@ public sealed class RouteEndToEndTests(ITestOutputHelper output) : RouteTest
         foreach (var station in level.Stations)
             Assert.True(Route.IsTriggered(RouteStation.KindOf(station.Tag)), station.Tag + " was never run");
         Assert.True(SavedState.LevelDone(n));
-        Assert.Equal(Player.CoinsPerLevel, SavedState.TotalCash);
+        Assert.Equal(Coins.PerLevel, SavedState.TotalCash);
     }
 
     private string Begun(CityLevel level) =>

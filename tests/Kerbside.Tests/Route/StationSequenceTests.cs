@@ -27,7 +27,7 @@ public sealed class StationSequenceTests : RouteTest
         Enter("Drop_1");
         Host.RunSeconds(17f);
 
-        Assert.Equal(Player.CoinsPerLevel, SavedState.TotalCash);
+        Assert.Equal(Coins.PerLevel, SavedState.TotalCash);
         Assert.Equal(1, Engine.Prefs.GetInt(PrefKeys.Level(0)));
     }
 
@@ -68,18 +68,18 @@ public sealed class StationSequenceTests : RouteTest
     {
         StartLevel(4);
         var wheel = Route.WheelCollider!;
-        Assert.Equal(0.6f, wheel.Radius);
+        Assert.Equal(BusRig.WheelRadius, wheel.Radius);
 
         Enter("Pancherseen");
         Host.RunSeconds(0.1f);
-        Assert.Equal(0.4f, wheel.Radius);
+        Assert.Equal(Player.FlatTyreRadius, wheel.Radius);
         RunUntilReleased(11f);
         Host.RunSeconds(2f);
-        Assert.Equal(0.4f, wheel.Radius);
+        Assert.Equal(Player.FlatTyreRadius, wheel.Radius);
 
         Enter("PancherStation");
         RunUntilReleased(11f);
-        Assert.Equal(0.6f, wheel.Radius);
+        Assert.Equal(BusRig.WheelRadius, wheel.Radius);
     }
 
     [Fact]

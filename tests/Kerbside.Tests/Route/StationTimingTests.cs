@@ -79,7 +79,7 @@ public sealed class StationTimingTests : RouteTest
 
         AssertWithinOneFrame(seconds, Now - entered - Frame);
         Assert.True(SavedState.LevelDone(level));
-        Assert.Equal(coins + Player.CoinsPerLevel, SavedState.TotalCash);
+        Assert.Equal(coins + Coins.PerLevel, SavedState.TotalCash);
         Assert.Equal(drivingUiShown, Manager.Ui!.ActiveSelf);
         Assert.False(Manager.victorypanel!.ActiveSelf);
         Assert.True(Manager.levelno[level]!.ActiveSelf);

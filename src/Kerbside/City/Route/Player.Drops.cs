@@ -58,7 +58,7 @@ public sealed partial class Player
         Complete(showDrivingUi: k >= 3);
     }
 
-    /// <summary>Stores the level, shows the complete panel and pays the 500 coins.</summary>
+    /// <summary>Stores the level, shows the complete panel and pays the level's coins.</summary>
     private void Complete(bool showDrivingUi)
     {
         var m = Manager;
@@ -70,11 +70,8 @@ public sealed partial class Player
         CallAds.instance?.Mode1Complete();
         Show(At(m.levelno, n));
         if (showDrivingUi) Show(m.Ui);
-        SavedState.AddCash(CoinsPerLevel);
+        SavedState.AddCash(Coins.PerLevel);
     }
-
-    /// <summary>Coins a completed level pays.</summary>
-    public const int CoinsPerLevel = 500;
 
     private void SetDropFlag(int k)
     {

@@ -6,6 +6,9 @@ namespace Kerbside.City.Route;
 
 public sealed partial class Player
 {
+    /// <summary>The burst wheel's radius until the repair station fits a new one.</summary>
+    public const float FlatTyreRadius = 0.4f;
+
     /// <summary>The petrol pump: the bus pulls up, the refuelling cut-scene plays for 8 s, the bus drives on.</summary>
     private IEnumerator PetrolPump(SceneObject trigger)
     {
@@ -82,7 +85,7 @@ public sealed partial class Player
         Show(m.punctureText);
         StationEntry();
         Hide(trigger);
-        if (WheelCollider != null) WheelCollider.Radius = 0.4f;
+        if (WheelCollider != null) WheelCollider.Radius = FlatTyreRadius;
         PlaySoundOf(Blast);
         yield return Wait1_5;
         PlaySoundOf(Screming);
@@ -128,7 +131,7 @@ public sealed partial class Player
         yield return Wait6;
         Hide(m.Panchercutseen);
         body.IsKinematic = false;
-        if (WheelCollider != null) WheelCollider.Radius = 0.6f;
+        if (WheelCollider != null) WheelCollider.Radius = BusRig.WheelRadius;
         SetAllRenderers(true);
         Transform.TurnAboutUp(180f);
         Hide(m.L5Arrow1);
