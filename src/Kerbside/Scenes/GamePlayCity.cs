@@ -23,17 +23,11 @@ internal sealed class GamePlayCity
         return (start.Position, start.Rotation);
     }
 
-    /// <summary>Raised clear of the bus's roof, so the arrows never fill the driver's view as the bus passes under them.</summary>
-    private static readonly Vector3 AboveTheRoof = new(0f, 2.2f, 0f);
-
-    /// <summary>The chevrons of a level's first (leg 0) or second (leg 1) guide arrow.</summary>
+    /// <summary>The chevrons of a level's leg, standing on the road; each goes out once the bus reaches it.</summary>
     public IReadOnlyList<Pose> Arrows(int n, int leg)
     {
         var level = CityLevelTable.Levels[n];
-        var poses = leg == 0 ? level.FirstArrows : level.SecondArrows;
-        var result = new Pose[poses.Count];
-        for (var i = 0; i < poses.Count; i++) result[i] = poses[i] with { Position = poses[i].Position + AboveTheRoof };
-        return result;
+        return leg == 0 ? level.FirstArrows : level.SecondArrows;
     }
 
     /// <summary>
