@@ -34,6 +34,15 @@ public abstract class GameTest : IDisposable
         return Engine.Scenes.Active!.Create(name);
     }
 
+    /// <summary>Presses and lets go of a key over two frames, as a player's tap.</summary>
+    protected void Tap(Key key)
+    {
+        Host.Input.Hold(key);
+        Host.Step();
+        Host.Input.Release(key);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         Host.Dispose();

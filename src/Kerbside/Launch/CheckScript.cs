@@ -5,8 +5,9 @@ namespace Kerbside.Launch;
 /// <summary>
 /// Plays a check script in the window: each scene loaded from the start of the run counts its frames and, at the
 /// frames the script names, presses a button by name or holds or releases a key, so a screenshot run can show the
-/// intro skipped, the engine started or the lights on. A mark reports the real time a frame took since the
-/// previous mark (or the scene's start), so one run can compare the stretches between its presses.
+/// intro skipped, the engine started or the lights on. A mark reports the wall-clock time and the processor time
+/// (all threads) a frame took since the previous mark (or the scene's start), so one run can compare the stretches
+/// between its presses; the processor time holds up better on a busy machine.
 /// </summary>
 public sealed class CheckScript : EngineSystem
 {
@@ -15,7 +16,8 @@ public sealed class CheckScript : EngineSystem
     private int _frame;
     private int _next;
     private int _markFrame;
-    private double _markTime;
+    private long _markTicks;
+    private TimeSpan _markCpu;
 
     public CheckScript(IReadOnlyList<ScriptStep> steps) => _steps = steps;
 
@@ -24,7 +26,7 @@ public sealed class CheckScript : EngineSystem
         _frame = 0;
         _next = 0;
         _markFrame = 0;
-        _markTime = Engine.Clock.RealTime;
+        Remember();
     }
 
     protected override void ReadInput()
@@ -47,15 +49,28 @@ public sealed class CheckScript : EngineSystem
                     break;
                 case ScriptAction.Mark:
                     var frames = Math.Max(1, _frame - _markFrame);
-                    var ms = (Engine.Clock.RealTime - _markTime) * 1000.0 / frames;
-                    Engine.Log.Info(FormattableString.Invariant($"Script: {step.Target}: {frames} frames, {ms:0.0} ms a frame."));
+                    var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_markTicks).TotalMilliseconds / frames;
+                    var cpu = (ProcessorTime() - _markCpu).TotalMilliseconds / frames;
+                    Engine.Log.Info(FormattableString.Invariant($"Script: {step.Target}: {frames} frames, {wall:0.0} ms a frame, {cpu:0.0} ms of processor time."));
                     _markFrame = _frame;
-                    _markTime = Engine.Clock.RealTime;
+                    Remember();
                     break;
                 default:
                     _keys?.Set(Enum.Parse<Key>(step.Target, ignoreCase: true), step.Action == ScriptAction.Hold);
                     break;
             }
         }
+    }
+
+    private void Remember()
+    {
+        _markTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        _markCpu = ProcessorTime();
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 }

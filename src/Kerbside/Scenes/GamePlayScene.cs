@@ -30,7 +30,8 @@ public static class GamePlayScene
         GamePlayCamera.Build(scene, manager);
         var parts = GamePlayUi.Build(scene, manager);
         keys.Drawer = parts.Drawer;
-        GameplayWeather.Build<Weather.Weather>(scene, parts.WeatherSlot, manager, GamePlayWorld.WeatherSetting(scene));
+        var weather = GameplayWeather.Build<Weather.Weather>(scene, parts.WeatherSlot, manager, GamePlayWorld.WeatherSetting(scene));
+        GameplayWeather.AddWindscreen(scene, weather, manager, manager.DriveCamera!.GetComponent<ChaseCamera>()!);
         GamePlayIntro.Build(scene, manager, parts.Ui.Parent!, world);
         GamePlayPanels.Build(scene, manager);
         GamePlayUi.AddPauseControl(managerObject, manager, parts);

@@ -13,6 +13,7 @@ namespace Kerbside.Scenes;
 internal static class GameplayWeather
 {
     private const int LampPool = 4;
+    private const int DropPool = 48;
 
     /// <summary>What a scene gives its weather: its sun and sky, the roads rain wets, the glows night raises and its lamp heads.</summary>
     public readonly record struct Setting(Light Sun, Material Sky, Texture DaySky, Material[] Roads, Material[] Glow, Vector3[] LampHeads);
@@ -55,5 +56,28 @@ internal static class GameplayWeather
         });
         WeatherButtons.Build(buttonRow, control, presets);
         return control;
+    }
+
+    /// <summary>Drops on the windscreen for a scene with a driver's-seat view; the wipers clear them.</summary>
+    public static void AddWindscreen(Scene scene, WeatherControl control, CockpitControls cockpit, ChaseCamera view)
+    {
+        // Below the driving screen's canvas: the drops sit on the glass, under the dashboard.
+        var glass = UIFactory.Canvas(scene, "Windscreen", -1);
+        var drops = new Image[DropPool];
+        for (var i = 0; i < drops.Length; i++)
+        {
+            drops[i] = UIFactory.Image(glass, "Drop" + (i + 1), Anchor.TopLeft, Vector2.Zero, new Vector2(16, 18), new Color(0.82f, 0.87f, 0.93f, 0.3f));
+            drops[i].BlocksPointer = false;
+            drops[i].Object.SetActive(false);
+        }
+        glass.SetActive(false);
+        control.Object.AddComponent<WindscreenDrops>(w =>
+        {
+            w.Rain = control.rainParticles;
+            w.View = view;
+            w.WipersOn = cockpit.greenwiperbtn.Length > 0 ? cockpit.greenwiperbtn[0] : null;
+            w.Glass = glass;
+            w.Drops = drops;
+        });
     }
 }

@@ -41,7 +41,7 @@ internal static class WeatherLooks
             {
                 name = "Dusk", volume = Volume(parent, "DuskGrade", NightGrade),
                 sunColor = new Color(1f, 0.52f, 0.22f), sunIntensity = 0.38f, sunRotation = dayAngles with { X = 7f },
-                fogColor = new Color(0.1f, 0.1f, 0.17f), fogDensity = day.FogDensity * 1.5f, ambientColor = new Color(0.12f, 0.13f, 0.22f),
+                fogColor = new Color(0.1f, 0.1f, 0.17f), fogDensity = day.FogDensity * 1.5f, ambientColor = new Color(0.19f, 0.2f, 0.31f),
                 skybox = DuskSky,
             },
         ];

@@ -79,12 +79,4 @@ public sealed class CockpitPairTests : GamePlayTest
         Assert.True(Host.RunUntil(() => !beeper.IsPlaying, 6f));
         Host.Input.Release(Key.W);
     }
-
-    private void Tap(Key key)
-    {
-        Host.Input.Hold(key);
-        Host.Step();
-        Host.Input.Release(key);
-        Host.Step();
-    }
 }

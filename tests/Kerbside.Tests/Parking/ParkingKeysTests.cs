@@ -48,14 +48,6 @@ public sealed class ParkingKeysTests : ParkingSceneTest
         Assert.True(BusBody.IsKinematic);
     }
 
-    private void Tap(Key key)
-    {
-        Host.Input.Hold(key);
-        Host.Step();
-        Host.Input.Release(key);
-        Host.Step();
-    }
-
     [Fact]
     public void The_reverse_beeper_sounds_while_the_bus_backs_up()
     {

@@ -122,6 +122,40 @@ public sealed class WeatherSceneTests : GameTest
         Assert.True(Host.Find("Rain").GetComponent<MeshRenderer>()!.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void In_the_rain_drops_gather_on_the_windscreen_seen_from_the_driver_s_seat_and_the_wipers_keep_it_clear()
+    {
+        Drive(parking: false);
+        var glass = Host.Find("Windscreen");
+        var drops = Host.Find("Weather").GetComponent<WindscreenDrops>()!;
+        Tap(Key.C);
+        Host.RunSeconds(2f);
+        Assert.False(glass.ActiveSelf);
+        Assert.Equal(0, drops.OnTheGlass);
+
+        Press("WeatherRain");
+        Host.RunSeconds(2.05f + 3f);
+        Assert.True(glass.ActiveSelf);
+        Assert.InRange(drops.OnTheGlass, 20, 48);
+
+        // The wipers are switched on by their key with the drawer that holds their button closed.
+        Press("MoreButton");
+        Assert.False(Host.IsShown("WeatherRain"));
+        Tap(Key.V);
+        var most = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            Host.Step();
+            most = Math.Max(most, drops.OnTheGlass);
+            if (i == 10) Assert.InRange(drops.OnTheGlass, 0, 2);
+        }
+        // Between two sweeps a second's rain lands, never more.
+        Assert.InRange(most, 1, (int)(WindscreenDrops.DropsPerSecond * WindscreenDrops.SweepSeconds) + 2);
+
+        Tap(Key.C);
+        Assert.False(glass.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
