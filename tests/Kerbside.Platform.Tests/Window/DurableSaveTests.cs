@@ -19,8 +19,9 @@ public class DurableSaveTests
             var calls = File.ReadAllLines(trace);
             var rename = Array.FindIndex(calls, c => c.Contains($"\"{work.Path}/prefs.json.tmp\"") && c.Contains("rename"));
             Assert.True(rename >= 0, "no save was renamed into place");
+            // strace pads short process ids with extra spaces before the call.
             var thread = calls[rename].Split(' ')[0];
-            var open = Regex.Match(string.Join('\n', calls[rename..]), $@"^{thread} openat\(AT_FDCWD, ""{Regex.Escape(work.Path)}"", O_RDONLY[^)]*\) = (\d+)\n(?:.*\n)*?{thread} fsync\(\1\) += 0", RegexOptions.Multiline);
+            var open = Regex.Match(string.Join('\n', calls[rename..]), $@"^{thread} +openat\(AT_FDCWD, ""{Regex.Escape(work.Path)}"", O_RDONLY[^)]*\) = (\d+)\n(?:.*\n)*?{thread} +fsync\(\1\) += 0", RegexOptions.Multiline);
             Assert.True(open.Success, "the folder was not synced after the rename:\n" + string.Join('\n', calls[rename..Math.Min(calls.Length, rename + 10)]));
         }
         finally
