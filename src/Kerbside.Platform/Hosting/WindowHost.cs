@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         Engine = new Engine(dataDirectory, savingOffBecause: savingOffBecause);
+        if (Engine.App is DesktopAppServices desktop) desktop.Clipboard = CopyToWindowClipboard;
         _screenshotDir = Path.Combine(dataDirectory, "screenshots");
         if (savingOffBecause == null)
         {
@@ -54,6 +55,12 @@ public sealed class WindowHost : IDisposable
     }
 
     public Engine Engine { get; }
+
+    private static bool CopyToWindowClipboard(string text)
+    {
+        Raylib.SetClipboardText(text);
+        return true;
+    }
 
     private void SuggestFirstStartQuality()
     {

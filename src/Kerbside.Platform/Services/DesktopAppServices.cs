@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Globalization;
 using System.Text;
@@ -15,6 +16,8 @@ public sealed class DesktopAppServices : IAppServices
     private readonly string _memInfoPath;
     private int _screenSleepTimeout = IAppServices.SystemSetting;
     private int? _deviceMemoryMb;
+    // Filled from the opener's exit, which ends on a pool thread; taken on the main thread.
+    private readonly ConcurrentQueue<(string Address, string Why)> _unopened = new();
 
     public DesktopAppServices(Engine engine, IProcessStarter? starter = null, string memInfoPath = "/proc/meminfo")
     {
@@ -39,14 +42,47 @@ public sealed class DesktopAppServices : IAppServices
         var normalised = uri.AbsoluteUri;
         try
         {
-            _starter.Start(Opener, [normalised]);
+            var exit = _starter.Start(Opener, [normalised]);
             _engine.Log.Info($"Opened {normalised}");
+            _ = WatchOpener(exit, normalised);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
             _engine.Log.Error($"Could not open {normalised} with {Opener}: {e.Message}");
+            _unopened.Enqueue((normalised, ""));
         }
     }
+
+    // The opener gives up with a code other than 0 when no browser takes the address.
+    private async Task WatchOpener(Task<int> exit, string address)
+    {
+        string why;
+        try
+        {
+            var code = await exit.ConfigureAwait(false);
+            if (code == 0) return;
+            why = $"{Opener} ended with code {code}";
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            why = e.Message;
+        }
+        _unopened.Enqueue((address, why));
+    }
+
+    public bool TryTakeUnopenedAddress(out string address)
+    {
+        address = "";
+        if (!_unopened.TryDequeue(out var unopened)) return false;
+        if (unopened.Why.Length > 0) _engine.Log.Error($"Could not open {unopened.Address}: {unopened.Why}.");
+        address = unopened.Address;
+        return true;
+    }
+
+    /// <summary>The clipboard of the window the game draws in; null when there is no window.</summary>
+    public Func<string, bool>? Clipboard { get; set; }
+
+    public bool CopyToClipboard(string text) => Clipboard?.Invoke(text) ?? false;
 
     public void Quit() => _engine.Quit();
 

@@ -12,6 +12,15 @@ public interface IAppServices
     /// <summary>Opens an http or https address in the system browser; anything else is refused with a log line.</summary>
     void OpenAddress(string address);
 
+    /// <summary>
+    /// Takes the oldest address that could not be opened (no opener program, or the opener found no browser);
+    /// false when there is none. Called on the main thread, every frame if need be.
+    /// </summary>
+    bool TryTakeUnopenedAddress(out string address);
+
+    /// <summary>Puts text on the desktop's clipboard; false when there is no clipboard to put it on.</summary>
+    bool CopyToClipboard(string text);
+
     /// <summary>Asks the game to close.</summary>
     void Quit();
 

@@ -2,6 +2,7 @@ using Kerbside.City;
 using Kerbside.City.Layout;
 using Kerbside.City.Route;
 using Kerbside.Cockpit;
+using Kerbside.Content;
 using Kerbside.Driving;
 using Kerbside.FrontEnd;
 using Kerbside.Guidance;
@@ -37,6 +38,7 @@ public static class GamePlayScene
         GamePlayUi.AddPauseControl(managerObject, manager, parts);
         var (route, triggers) = RouteContent.Build(scene, manager);
         GuideAlongTheRoute(scene, manager, route, triggers);
+        LinkNoticeUi.Add(scene);
         if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
             scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
     }

@@ -1,3 +1,4 @@
+using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 
@@ -47,5 +48,6 @@ public static class MainMenuScene
         menu.Panel = new[] { menu.privacy!, menu.profileinfo!, menu.profileavatar!, menu.countryavatar!, menu.Rewared1!, menu.setting!, exit };
         foreach (var hidden in new[] { menu.garage, menu.setting, menu.privacy, menu.profileinfo, menu.profileavatar, menu.countryavatar, menu.Rewared1, menu.modeselection, menu.mode1, menu.mode2, exit })
             hidden!.SetActive(false);
+        LinkNoticeUi.Add(scene);
     }
 }

@@ -75,6 +75,7 @@ public static partial class ParkingScene
         GameplayWeather.Build<Weather.Weather1>(scene, weatherRow, manager, new GameplayWeather.Setting(
             scene.Engine.Graphics.Settings.Sun!, ParkingLook.Sky, ParkingLook.DaySky, [ParkingLook.Asphalt, ParkingLook.Concrete],
             [ParkingLook.Offices, ParkingLook.Warehouse], []));
+        LinkNoticeUi.Add(scene);
     }
 
     private static void Sky(Scene scene)

@@ -8,11 +8,13 @@ public class AppServicesTests
     {
         public List<(string Program, string[] Arguments)> Started { get; } = new();
         public Exception? Failure { get; init; }
+        public Task<int> Exit { get; init; } = Task.FromResult(0);
 
-        public void Start(string program, IReadOnlyList<string> arguments)
+        public Task<int> Start(string program, IReadOnlyList<string> arguments)
         {
             if (Failure != null) throw Failure;
             Started.Add((program, arguments.ToArray()));
+            return Exit;
         }
     }
 
@@ -66,8 +68,46 @@ public class AppServicesTests
     {
         using var test = new TestHost();
         var starter = new RecordingStarter { Failure = new Win32Exception(2, "No such file or directory") };
-        new DesktopAppServices(test.Engine, starter).OpenAddress("https://kerbside.example/privacy");
+        var app = new DesktopAppServices(test.Engine, starter);
+        app.OpenAddress("https://kerbside.example/privacy");
         Assert.Contains(test.Engine.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not open https://kerbside.example/privacy", StringComparison.Ordinal));
+        Assert.True(app.TryTakeUnopenedAddress(out var unopened));
+        Assert.Equal("https://kerbside.example/privacy", unopened);
+        Assert.False(app.TryTakeUnopenedAddress(out _));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void An_opener_that_gives_up_leaves_the_address_to_be_shown_once_it_has_ended(int exitCode, bool unopened)
+    {
+        using var test = new TestHost();
+        var exit = new TaskCompletionSource<int>();
+        var app = new DesktopAppServices(test.Engine, new RecordingStarter { Exit = exit.Task });
+        app.OpenAddress("https://kerbside.example/privacy");
+        Assert.False(app.TryTakeUnopenedAddress(out _));
+        exit.SetResult(exitCode);
+        // The opener's end is seen on a pool thread; the main thread takes it at its next look.
+        var address = "";
+        var taken = SpinWait.SpinUntil(() => app.TryTakeUnopenedAddress(out address), TimeSpan.FromSeconds(unopened ? 5 : 0.5));
+        Assert.Equal(unopened, taken);
+        if (!unopened) return;
+        Assert.Equal("https://kerbside.example/privacy", address);
+        Assert.Contains(test.Engine.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"Could not open https://kerbside.example/privacy: xdg-open ended with code {exitCode}.");
+        Assert.False(app.TryTakeUnopenedAddress(out _));
+    }
+
+    [Fact]
+    public void Without_a_window_there_is_no_clipboard_to_copy_to()
+    {
+        using var test = new TestHost();
+        var app = new DesktopAppServices(test.Engine, new RecordingStarter());
+        Assert.False(app.CopyToClipboard("https://kerbside.example/privacy"));
+        string? copied = null;
+        app.Clipboard = text => { copied = text; return true; };
+        Assert.True(app.CopyToClipboard("https://kerbside.example/privacy"));
+        Assert.Equal("https://kerbside.example/privacy", copied);
     }
 
     [Theory]

@@ -101,6 +101,25 @@ public sealed class LevelFlowTests : ParkingSceneTest
     }
 
     [Fact]
+    public void The_privacy_page_that_does_not_open_shows_its_address_over_the_pause_panel()
+    {
+        App.OpenFails = true;
+        StartDriving(0);
+        Assert.True(Host.Press("PauseButton"));
+        Assert.True(Host.Press("PrivacyButton"));
+        Host.Step();
+        Assert.True(Host.IsShown("LinkNoticePanel"));
+        Assert.Equal(Engine.Settings.Addresses.PrivacyPolicy, Host.TextOf("LinkAddress"));
+        // The notice lies above the pause box: the pointer reaches its copy button.
+        Engine.UI.Layout();
+        var copy = Host.Find("LinkCopyButton").GetComponent<Button>()!;
+        Assert.Same(copy, Engine.UI.SelectableAt(copy.Rect.Center));
+        Assert.True(Engine.UI.ClickAt(copy.Rect.Center));
+        Host.Step();
+        Assert.Equal(Engine.Settings.Addresses.PrivacyPolicy, App.Clipboard);
+    }
+
+    [Fact]
     public void Complete_at_level_0_stores_its_key_adds_500_coins_and_pauses_the_audio()
     {
         StartDriving(0);
