@@ -10,10 +10,17 @@ public interface IInputBackend
 public sealed class ScriptedInput : IInputBackend
 {
     public InputState State { get; } = new();
+    private readonly bool[] _clicked = new bool[(int)MouseButton.Count];
 
     public void Poll(InputState into)
     {
         into.CopyFrom(State);
+        for (var i = 0; i < _clicked.Length; i++)
+        {
+            if (!_clicked[i]) continue;
+            _clicked[i] = false;
+            State.MouseButtons[i] = false;
+        }
         // Typed text and the wheel are events of one frame.
         State.TypedChars.Clear();
         State.PastedText = null;
@@ -21,6 +28,13 @@ public sealed class ScriptedInput : IInputBackend
     }
 
     public void Hold(Key key, bool down = true) => State.Keys[(int)key] = down;
+
+    /// <summary>A click pressed and let go between two frames, as a touchpad tap gives: down for the next frame only.</summary>
+    public void Click(MouseButton button)
+    {
+        State.MouseButtons[(int)button] = true;
+        _clicked[(int)button] = true;
+    }
     public void Release(Key key) => Hold(key, false);
     public void Type(string text) => State.TypedChars.AddRange(text);
 }

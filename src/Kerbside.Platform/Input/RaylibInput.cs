@@ -53,15 +53,23 @@ internal sealed class RaylibInput : IInputBackend
         return map;
     }
 
+    // The window library keeps only each button's state at its poll; the X server's own button events fill the gap.
+    private readonly X11ClickLatch? _clicks = X11ClickLatch.TryOpen();
+
+    private bool Clicked(MouseButton button, bool overWindow) => _clicks != null && _clicks.TakePress(button) && overWindow;
+
     public void Poll(InputState into)
     {
         for (var i = 1; i < KeyMap.Length; i++) into.Keys[i] = KeyMap[i] != RlKey.Null && Raylib.IsKeyDown(KeyMap[i]);
         // A key tapped and let go between two frames still counts as down for one frame.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if (k > 0 && k < ReverseKeyMap.Length && ReverseKeyMap[k] != Key.None) into.Keys[(int)ReverseKeyMap[k]] = true;
-        into.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        into.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        into.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        // A click pressed and let go between two frames still counts as down for one frame, over this window only.
+        _clicks?.Collect();
+        var overWindow = Raylib.IsCursorOnScreen();
+        into.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) | Clicked(MouseButton.Left, overWindow);
+        into.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) | Clicked(MouseButton.Right, overWindow);
+        into.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) | Clicked(MouseButton.Middle, overWindow);
         into.MousePosition = Raylib.GetMousePosition();
         into.ScrollWheel = Raylib.GetMouseWheelMove();
         into.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

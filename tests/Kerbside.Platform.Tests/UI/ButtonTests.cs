@@ -133,6 +133,24 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_pressed_and_let_go_between_two_frames_clicks_once()
+    {
+        var (test, ops) = Menu();
+        using var _ = test;
+        var input = test.Host.Input;
+        input.State.MousePosition = new Vector2(960 - 300, 540) * (1280f / 1920f);
+        test.Step();
+        input.Click(MouseButton.Left);
+        test.Step();
+        Assert.True(input.State.MouseButtons[(int)MouseButton.Left] == false, "the click stayed down");
+        test.Step(3);
+        Assert.Equal(new[] { "LevelS(3)" }, ops.Calls);
+        input.Click(MouseButton.Left);
+        test.Step(2);
+        Assert.Equal(new[] { "LevelS(3)", "LevelS(3)" }, ops.Calls);
+    }
+
+    [Fact]
     public void A_held_button_lets_go_when_it_is_hidden()
     {
         var (test, ops) = Menu();
