@@ -103,7 +103,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Writes the preferences and stops every system.</summary>
     public void Shutdown()
     {
-        Prefs.FlushIfDirty();
+        // The last chance to keep the run: a failed save is tried once more whatever its retry pause says.
+        if (Prefs.IsDirty) Prefs.Flush();
         foreach (var s in _systems) s.Shutdown();
     }
 

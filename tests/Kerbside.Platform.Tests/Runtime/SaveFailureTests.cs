@@ -33,6 +33,23 @@ public class SaveFailureTests
     }
 
     [Fact]
+    public void Closing_the_game_tries_a_failed_save_once_more_without_waiting_for_its_retry()
+    {
+        var test = new TestHost(_ => { });
+        var obstacle = Path.Combine(test.DataDirectory, "prefs.json.tmp");
+        Directory.CreateDirectory(Path.Combine(obstacle, "inside"));
+        test.Engine.Prefs.SetInt("TotalCash", 700);
+        test.Host.RunSeconds(20);
+        Directory.Delete(obstacle, true);
+        test.Step();
+
+        test.Host.Dispose();
+
+        Assert.Equal(700, new PreferenceStore(Path.Combine(test.DataDirectory, "prefs.json"), new Log(echoToConsole: false)).GetInt("TotalCash"));
+        Directory.Delete(test.DataDirectory, true);
+    }
+
+    [Fact]
     public void With_saving_off_the_notice_says_so_from_the_first_frame_and_nothing_is_written()
     {
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
