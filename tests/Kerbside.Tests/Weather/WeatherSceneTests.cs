@@ -80,6 +80,27 @@ public sealed class WeatherSceneTests : GameTest
     }
 
     [Theory]
+    [InlineData(false, "WeatherNight", "mode1Show_Weather2", 5, 2)]
+    [InlineData(true, "WeatherRain", "mode2Show_Weather1", 6, 1)]
+    public void With_its_switch_on_a_weather_button_asks_for_a_video_and_the_earned_reward_brings_the_weather(bool parking, string button, string gate, int kind, int preset)
+    {
+        Drive(parking);
+        var ads = Engine.Scenes.Active!.Create("AdManager").AddComponent<Ads.RecordingAdManager>();
+        Ads.Switches.On("All_Ads", gate);
+
+        Press(button);
+        Host.RunSeconds(2.1f);
+        Assert.Equal(["ShowRewardedVideoAd"], ads.Requests);
+        Assert.Equal(kind, ads.Reward);
+        Assert.Equal(0, Control(parking)._currentIndex);
+
+        ads.EarnReward();
+        Host.RunSeconds(2.05f);
+        Assert.Equal(preset, Control(parking)._currentIndex);
+        Assert.True(Host.IsShown(button + "On"));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Rain_at_the_end_of_a_level_leaves_nothing_behind_the_next_scene_starts_clear_and_dry(bool parking)
