@@ -26,7 +26,7 @@ public static partial class DrivingUi
         (c.whiterightsignal, c.greenrightsignal) = Pair(row, c, Control(1), ControlSize, "TURN >", "E", nameof(c.whiterightsignaal), nameof(c.greenrightignaal));
         Single(row, c, "Horn2", "HORN", "H", Control(2), ControlSize, nameof(c.horn2whitebutton));
 
-        var drawer = UIFactory.Panel(ui, "CockpitDrawer", Anchor.Bottom, new Vector2(0, -DashboardSize.Y - 26), new Vector2(DrawerSlot * DrawerColumns + 24, 2 * 110 + 124), new Color(0.05f, 0.07f, 0.1f, 0.82f));
+        var drawer = UIFactory.Panel(ui, "CockpitDrawer", Anchor.Bottom, new Vector2(0, -DashboardSize.Y - 50), new Vector2(DrawerSlot * DrawerColumns + 24, 2 * 110 + 124), new Color(0.05f, 0.07f, 0.1f, 0.82f));
         drawer.CornerRadius = 22f;
         var d = drawer.Object;
         (c.seatbeltwhite, c.seatbeltgreen) = Pair(d, c, Slot(0, 0), DrawerButton, "BELT", "", nameof(c.seatbeltredbutton), nameof(c.seatbeltgreenbutton));
