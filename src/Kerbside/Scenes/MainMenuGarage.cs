@@ -65,7 +65,7 @@ public static class MainMenuGarage
             g.target = target.Transform;
             // Far enough that the bus sits between the specification card and the right arrow.
             g.minDistance = 11;
-            g.maxDistance = 27;
+            g.maxDistance = 29;
             g.minAngle = 2;
             g.maxAngle = 50;
         });
@@ -150,7 +150,7 @@ public static class MainMenuGarage
         {
             var sheet = GarageFleet.Of(i);
             prices[i] = sheet.Price;
-            var card = UIFactory.Panel(panel, "Spec" + i, Anchor.Left, new Vector2(200, 40), new Vector2(410, 480), MenuTheme.Card);
+            var card = UIFactory.Panel(panel, "Spec" + i, Anchor.Left, new Vector2(190, 40), new Vector2(400, 480), MenuTheme.Card);
             card.CornerRadius = 28;
             UIFactory.Text(card.Object, "BusName", BusModel.DisplayName(i), Anchor.Top, new Vector2(0, 26), new Vector2(380, 80), 48, TextAlign.Center, MenuTheme.Gold);
             UIFactory.Text(card.Object, "Seats", "Seats: " + sheet.Seats.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vector2(30, 120), new Vector2(360, 56), 36, TextAlign.Left);

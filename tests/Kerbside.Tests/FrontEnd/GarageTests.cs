@@ -261,4 +261,44 @@ public sealed class GarageTests : FrontEndTest
         Assert.Equal(home, orbit.distance);
         Assert.NotEqual(zoomed, home);
     }
+
+    [Fact]
+    public void At_its_first_distance_the_camera_shows_every_bus_between_the_card_and_the_right_arrow_all_the_way_round()
+    {
+        var garage = OpenGarage();
+        var camera = Host.Find("GarageCamera");
+        var orbit = camera.GetComponent<GarageCameraController>()!;
+        var view = camera.GetComponent<Camera>()!;
+        // The card spans 190..590 of the 1920 canvas from the left; the right arrow starts 180 from the right edge.
+        const float cardRight = 190 + 400, arrowLeft = 1920 - 40 - 140;
+        for (var bus = 0; bus < garage.Vehicle.Length; bus++)
+        {
+            if (bus > 0) Press("RightButton");
+            Host.RunSeconds(2f);
+            for (var yaw = 0f; yaw < 360f; yaw += 15f)
+            {
+                orbit.yaw = yaw;
+                Host.Step();
+                var (left, right) = ScreenSpan(view, garage.Vehicle[bus].Transform);
+                Assert.True(left > cardRight && right < arrowLeft, $"bus {bus} at yaw {yaw}: spans {left:0}..{right:0} of the canvas");
+            }
+        }
+    }
+
+    /// <summary>The leftmost and rightmost canvas x of a 12 m bus box standing on the spot, as the camera projects it.</summary>
+    private static (float Left, float Right) ScreenSpan(Camera view, Transform spot)
+    {
+        var projection = view.ViewMatrix * view.ProjectionMatrix(16f / 9f);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var x in new[] { -BusRig.Width / 2, BusRig.Width / 2 })
+        foreach (var y in new[] { 0f, BusRig.Height })
+        foreach (var z in new[] { -BusRig.Length / 2, BusRig.Length / 2 })
+        {
+            var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(spot.TransformPoint(new System.Numerics.Vector3(x, y, z)), 1f), projection);
+            var canvasX = (clip.X / clip.W + 1f) / 2f * 1920f;
+            left = MathF.Min(left, canvasX);
+            right = MathF.Max(right, canvasX);
+        }
+        return (left, right);
+    }
 }
