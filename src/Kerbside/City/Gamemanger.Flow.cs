@@ -3,6 +3,7 @@ using Kerbside.Ads;
 using Kerbside.Analytics;
 using Kerbside.Core;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City;
 

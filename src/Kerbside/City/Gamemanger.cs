@@ -5,6 +5,7 @@ using Kerbside.Cockpit;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbside.Core;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.Cockpit;
 
@@ -171,12 +172,6 @@ public abstract class CockpitControls : Component
         if (controller != null) controller.Enabled = enabled;
     }
 
-    /// <summary>An element of a scene array, or nothing when the scene gave none at that index.</summary>
-    protected static T? At<T>(T?[]? array, int index) where T : class =>
-        array != null && index >= 0 && index < array.Length ? array[index] : null;
-
-    protected static void Show(SceneObject? o) => o?.SetActive(true);
-    protected static void Hide(SceneObject? o) => o?.SetActive(false);
     protected static void Play(AudioSource? source) => source?.Play();
     protected static void Pause(AudioSource? source) => source?.Pause();
 }

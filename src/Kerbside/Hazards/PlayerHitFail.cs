@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbside.Ads;
 using Kerbside.Parking;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.Hazards;
 
@@ -160,7 +161,4 @@ public sealed class PlayerHitFail : Component
     }
 
     private static void HideDrivingUi() => Gamemangermode2.instance?.Ui?.SetActive(false);
-
-    private static void Show(SceneObject? o) => o?.SetActive(true);
-    private static void Hide(SceneObject? o) => o?.SetActive(false);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.City;
+using Kerbside.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Hazards;
@@ -9,14 +10,13 @@ namespace Kerbside.Hazards;
 public sealed class water : Component
 #pragma warning restore CS8981
 {
-    public const string WaterTag = "Water";
     public const float FailDelaySeconds = 5f;
 
     private static readonly WaitSeconds FailDelay = Wait.Seconds(FailDelaySeconds);
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.CompareTag(WaterTag)) StartRoutine(defeat());
+        if (other.Object.CompareTag(SceneTags.Water)) StartRoutine(defeat());
     }
 
     public IEnumerator defeat()

@@ -42,11 +42,7 @@ public class CityDistrictTests : GameTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void The_road_carries_the_bus_at_every_stop_and_the_pavement_stands_kerb_high_at_every_prop_spot(int n)
     {
         Host.StartScene("City");

@@ -31,11 +31,7 @@ public class CityLevelTableTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void Stations_stand_in_the_kerb_lane_with_their_props_on_the_pavement_and_their_triggers_on_the_lane_line(int n)
     {
         var level = CityLevelTable.Levels[n];
@@ -119,11 +115,7 @@ public class CityLevelTableTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void Each_leg_has_its_arrow_group_and_chevrons_stand_on_the_road_before_every_turn(int n)
     {
         var level = CityLevelTable.Levels[n];

@@ -77,11 +77,7 @@ internal sealed class CameraSight(HeadlessHost host, SceneObject bus)
 public sealed class CityChaseCameraSightTests(ITestOutputHelper output) : City.GamePlayTest
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void Along_the_route_the_chase_camera_sees_the_bus_at_every_sampled_pose(int level)
     {
         RouteDevDrive.Drive = true;
@@ -103,11 +99,7 @@ public sealed class CityChaseCameraSightTests(ITestOutputHelper output) : City.G
 public sealed class ParkingCameraSightTests(ITestOutputHelper output) : ParkingSceneTest
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.Parking), MemberType = typeof(LevelNumbers))]
     public void On_the_pilots_way_into_the_bay_the_parking_camera_sees_the_bus_at_every_sampled_pose(int level)
     {
         StartDriving(level);

@@ -18,11 +18,7 @@ public class CityRouteDriveTests : GameTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void The_autopilot_drives_the_route_through_every_station_in_order_and_hits_nothing(int n)
     {
         var level = CityLevelTable.Levels[n];

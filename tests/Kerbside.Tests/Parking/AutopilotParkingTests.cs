@@ -8,11 +8,7 @@ namespace Kerbside.Tests.Parking;
 public sealed class AutopilotParkingTests(ITestOutputHelper output) : ParkingSceneTest
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.Parking), MemberType = typeof(LevelNumbers))]
     public void The_pilot_drives_the_bus_from_the_start_marker_into_the_level_place_and_the_level_completes(int level)
     {
         StartDriving(level);

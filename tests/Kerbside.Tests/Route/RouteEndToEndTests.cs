@@ -10,11 +10,7 @@ namespace Kerbside.Tests.Route;
 public sealed class RouteEndToEndTests(ITestOutputHelper output) : RouteTest
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void The_autopilot_drives_the_bus_from_the_start_through_every_station_and_the_level_completes(int n)
     {
         var clock = Stopwatch.StartNew();

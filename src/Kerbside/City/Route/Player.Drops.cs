@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbside.Ads;
 using Kerbside.Core;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City.Route;
 

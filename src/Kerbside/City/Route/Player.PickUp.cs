@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City.Route;
 

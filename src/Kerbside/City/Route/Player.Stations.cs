@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kerbside.Platform;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City.Route;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 using Kerbside.City;
+using static Kerbside.Core.SceneSwitches;
 
 namespace Kerbside.City.Route;
 
@@ -169,12 +170,6 @@ public sealed partial class Player : Component
         foreach (var r in _renderers) r.Enabled = enabled;
         _renderers.Clear();
     }
-
-    private static SceneObject? At(SceneObject?[] objects, int index) =>
-        index >= 0 && index < objects.Length ? objects[index] : null;
-
-    private static void Show(SceneObject? o) => o?.SetActive(true);
-    private static void Hide(SceneObject? o) => o?.SetActive(false);
 
     private static void SetEnabled(AudioSource? source, bool enabled)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Parking.Layout;
@@ -11,7 +12,6 @@ namespace Kerbside.Parking.Layout;
 public static class ParkingDistrict
 {
     public const string ObstacleTag = "Obstacle";
-    public const string WaterTag = "Water";
     public const float QuayEdgeZ = 70f;
     public const float WaterLevel = -0.9f;
 
@@ -229,7 +229,7 @@ public static class ParkingDistrict
         // The volume starts a metre beyond the quay edge and reaches up to a bus body's height, so a vehicle going
         // over the edge enters it, and so does one left tipped on the edge with its wheels over the water.
         var volume = parent.CreateChild("WaterVolume");
-        volume.Tag = WaterTag;
+        volume.Tag = SceneTags.Water;
         volume.Transform.Position = new Vector3(0f, -2.6f, QuayEdgeZ + 41f);
         volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(240f, 7.6f, 80f); c.IsTrigger = true; });
         volume.AddComponent<TWater>();
