@@ -28,15 +28,14 @@ public sealed partial class Player
         SetDrag(HaltDrag);
         MoveTo(DropMarker(k));
         yield return Wait0_5;
+        pos = RouteContent.Drops[k - 1].PoseIndex;
         if (k == 1)
         {
-            pos = 1;
             StartRoutine(First_Help());
             yield return Wait5;
         }
         else
         {
-            pos = DropStopPose(k);
             Show(L2cam);
             var stop = First_Help();
             while (stop.MoveNext()) yield return stop.Current;
@@ -98,8 +97,6 @@ public sealed partial class Player
             _ => m.DropStationPos5,
         };
     }
-
-    private static int DropStopPose(int k) => k switch { 2 => 3, 3 => 5, 4 => 7, _ => 10 };
 
     private SceneObject? SeatedGroupOf(int k) => k switch
     {

@@ -23,10 +23,12 @@ public sealed partial class Player
 
     /// <summary>
     /// What every pick-up stop does first: the bus is held and lined up, the stop camera and door sequence runs
-    /// beside it, the waiting passengers board one a second, and then the stop's own wait passes.
+    /// beside it, the waiting passengers board one a second, and then the stop's own wait passes. The stop's
+    /// pose and passengers are those the route's table gives the pick-up (0 for "Pick_2").
     /// </summary>
-    private IEnumerator PickUpStart(SceneObject trigger, int pose, int first, int last, WaitSeconds linger)
+    private IEnumerator PickUpStart(SceneObject trigger, int pickUp, WaitSeconds linger)
     {
+        var (_, first, last, pose) = RouteContent.PickUps[pickUp];
         Hide(trigger);
         SetDrag(HaltDrag);
         pos = pose;
@@ -40,7 +42,7 @@ public sealed partial class Player
     private IEnumerator PickUpStop2(SceneObject trigger)
     {
         pick2Triggered = true;
-        var start = PickUpStart(trigger, 2, 4, 12, Wait4_5);
+        var start = PickUpStart(trigger, 0, Wait4_5);
         while (start.MoveNext()) yield return start.Current;
         var m = Manager;
         Show(SitpasangerLvl2);
@@ -62,7 +64,7 @@ public sealed partial class Player
     private IEnumerator PickUpStop3(SceneObject trigger)
     {
         pick3Triggered = true;
-        var start = PickUpStart(trigger, 4, 12, 18, Wait5_5);
+        var start = PickUpStart(trigger, 1, Wait5_5);
         while (start.MoveNext()) yield return start.Current;
         var m = Manager;
         Show(m.Blac_Pnl);
@@ -78,7 +80,7 @@ public sealed partial class Player
     private IEnumerator PickUpStop4(SceneObject trigger)
     {
         pick4Triggered = true;
-        var start = PickUpStart(trigger, 6, 18, 23, Wait7_5);
+        var start = PickUpStart(trigger, 2, Wait7_5);
         while (start.MoveNext()) yield return start.Current;
         var m = Manager;
         Show(m.Blac_Pnl);
@@ -94,7 +96,7 @@ public sealed partial class Player
     private IEnumerator PickUpStop5(SceneObject trigger)
     {
         pick5Triggered = true;
-        var start = PickUpStart(trigger, 8, 23, 29, Wait5_5);
+        var start = PickUpStart(trigger, 3, Wait5_5);
         while (start.MoveNext()) yield return start.Current;
         var m = Manager;
         Show(SitpasangerLvl5);
