@@ -3,7 +3,7 @@ namespace Kerbside.Platform;
 /// <summary>
 /// The running game: clock, scenes, components, routines, delayed calls, preferences, log and systems. One frame:
 /// read input; fixed physics steps; trigger and collision notifications; component frame steps; routines and delayed
-/// calls; late systems; end of frame (destroy, scene change, preference write); draw.
+/// calls; service deliveries; late systems; end of frame (destroy, scene change, preference write); draw.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -71,6 +71,7 @@ public sealed partial class Engine : IDisposable
         Lifecycle.RunFrameSteps();
         Routines.ResumeAll();
         DelayedCalls.RunDue();
+        _deliveries?.DeliverDue();
         foreach (var s in _systems) s.LateFrame();
         EndFrame();
         foreach (var s in _systems) s.Draw();

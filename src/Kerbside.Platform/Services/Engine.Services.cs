@@ -5,6 +5,8 @@ public sealed partial class Engine
     private GameSettings? _settings;
     private IAnalytics? _analytics;
     private IAppServices? _app;
+    private ServiceDeliveries? _deliveries;
+    private IAdService? _ads;
 
     /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
     public GameSettings Settings
@@ -25,5 +27,15 @@ public sealed partial class Engine
     {
         get => _app ??= new DesktopAppServices(this);
         set => _app = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Where the outside services hand their completions and events to the main thread.</summary>
+    public ServiceDeliveries Deliveries => _deliveries ??= new ServiceDeliveries(Clock);
+
+    /// <summary>The ad service; by default the local network of house adverts, with the faults settings.json asks for.</summary>
+    public IAdService Ads
+    {
+        get => _ads ??= new LocalAdService(Deliveries, Clock, Settings.Ads);
+        set => _ads = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

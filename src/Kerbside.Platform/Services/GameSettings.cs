@@ -7,7 +7,7 @@ public sealed record GameSettings
 
     public OutsideAddresses Addresses { get; init; } = new();
 
-    public AdUnits Ads { get; init; } = new();
+    public AdSettings Ads { get; init; } = new();
 
     /// <summary>This game's store page: the store prefix followed by the package identifier.</summary>
     public string StorePageAddress => Addresses.StorePagePrefix + PackageIdentifier;
@@ -26,8 +26,11 @@ public sealed record OutsideAddresses
     public string OtherGameStorePage { get; init; } = "https://store.kerbside.example/details?id=local.kerbside.parking";
 }
 
-/// <summary>Advert unit identifiers: one per full-screen format, the banner rotation, the test units and the targeting keyword.</summary>
-public sealed record AdUnits
+/// <summary>
+/// The ad service's settings: a unit identifier per full-screen format, the banner rotation, the test units, the
+/// targeting keyword, and the faults the local advert network puts on (fill, latency, failed opens, no network).
+/// </summary>
+public sealed record AdSettings
 {
     public string Interstitial { get; init; } = "local-interstitial-unit";
 
@@ -43,6 +46,29 @@ public sealed record AdUnits
 
     /// <summary>The one keyword the rewarded-interstitial request carries.</summary>
     public string TargetingKeyword { get; init; } = "local-targeting-keyword";
+
+    /// <summary>The share of loads, 0 to 1, that find an advert.</summary>
+    public double FillRate { get; init; } = 1;
+
+    /// <summary>The real seconds a load takes, drawn evenly between these two.</summary>
+    public AdLatency LoadLatency { get; init; } = new();
+
+    /// <summary>The share of shows, 0 to 1, whose advert fails to open.</summary>
+    public double FailToOpenRate { get; init; }
+
+    /// <summary>When true every load fails as without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Seeds the draws of fill, latency and failed opens, so a run can be repeated.</summary>
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>The shortest and longest real seconds an advert load takes.</summary>
+public sealed record AdLatency
+{
+    public double Min { get; init; } = 0.3;
+
+    public double Max { get; init; } = 1.2;
 }
 
 /// <summary>The test unit identifier of each advert format.</summary>

@@ -43,7 +43,7 @@ public class SettingsTests
         Assert.Equal("https://kerbside.example/other-privacy", settings.Addresses.PrivacyPolicy);
         Assert.Equal(new OutsideAddresses().DeveloperPage, settings.Addresses.DeveloperPage);
         Assert.Equal(["", "local-banner-b"], settings.Ads.Banners);
-        Assert.Equal(new AdUnits().Interstitial, settings.Ads.Interstitial);
+        Assert.Equal(new AdSettings().Interstitial, settings.Ads.Interstitial);
         Assert.Equal(new OutsideAddresses().StorePagePrefix + "local.kerbside.edited", settings.StorePageAddress);
         Assert.DoesNotContain(test.Engine.Log.Lines, l => l.Level == LogLevel.Error);
     }

@@ -1,3 +1,4 @@
+using Kerbside.Platform;
 using Kerbside.Ads;
 
 namespace Kerbside.Tests.Ads;
