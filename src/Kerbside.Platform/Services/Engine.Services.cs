@@ -7,6 +7,7 @@ public sealed partial class Engine
     private IAppServices? _app;
     private ServiceDeliveries? _deliveries;
     private IAdService? _ads;
+    private IRemoteConfig? _remoteConfig;
 
     /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
     public GameSettings Settings
@@ -37,5 +38,12 @@ public sealed partial class Engine
     {
         get => _ads ??= new LocalAdService(Deliveries, Clock, Settings.Ads);
         set => _ads = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The remote configuration; by default from the address in settings.json, or the copy shipped with the game.</summary>
+    public IRemoteConfig RemoteConfig
+    {
+        get => _remoteConfig ??= new RemoteConfigService(RemoteConfigSources.FromSettings(Settings, Log), Deliveries, Log);
+        set => _remoteConfig = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

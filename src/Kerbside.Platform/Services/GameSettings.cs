@@ -1,6 +1,6 @@
 namespace Kerbside.Platform;
 
-/// <summary>The settings kept in settings.json: outside addresses, advert unit identifiers and the package identifier.</summary>
+/// <summary>The settings kept in settings.json: outside addresses, the ad service, the remote configuration and the package identifier.</summary>
 public sealed record GameSettings
 {
     public string PackageIdentifier { get; init; } = "local.kerbside";
@@ -8,6 +8,12 @@ public sealed record GameSettings
     public OutsideAddresses Addresses { get; init; } = new();
 
     public AdSettings Ads { get; init; } = new();
+
+    /// <summary>The http(s) address of the remote configuration; empty for the copy shipped with the game.</summary>
+    public string RemoteConfigUrl { get; init; } = "";
+
+    /// <summary>How long a fetch from that address may take before it is given up.</summary>
+    public double RemoteConfigTimeoutSeconds { get; init; } = 10;
 
     /// <summary>This game's store page: the store prefix followed by the package identifier.</summary>
     public string StorePageAddress => Addresses.StorePagePrefix + PackageIdentifier;
