@@ -6,7 +6,7 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release; add "physics"
-/// for the physics figures, "gameplay" for the city headless, "render" for drawing in the window.
+/// for the physics figures, "gameplay" for the city headless, "render" for drawing in the window, "load" for the way into the city.
 /// </summary>
 internal static class Program
 {
@@ -20,6 +20,11 @@ internal static class Program
         if (args.Length > 0 && args[0] == "render")
         {
             RenderBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "load")
+        {
+            LoadBench.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "gameplay")

@@ -43,6 +43,7 @@ internal static class Program
             }
             CrashHandler.UseLog(host.Engine.Log);
             if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));
+        City.Layout.CityDistrict.PrepareInBackground();
             if (launch.CrashAfter is { } frames) host.Engine.AddSystem(new CrashAfter(frames));
             using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));
         }

@@ -115,6 +115,7 @@ public sealed class Graphics
             r.DrawCenter = b.Center;
             r.DrawRadius = radius;
             r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
+            r.DrawnMesh = r.FarMesh != null && MathF.Sqrt(r.SortDistance) - radius > r.FarDistance ? r.FarMesh : r.Mesh;
             (r.Material.Transparent ? transparent : opaque).Add(r);
         }
         opaque.Sort(NearFirst);

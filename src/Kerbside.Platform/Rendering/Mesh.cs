@@ -15,6 +15,21 @@ public sealed class Mesh
         if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': index count is not a multiple of 3.");
         foreach (var i in indices)
             if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"Mesh '{name}': index {i} is out of range.");
+        // The forms the GPU takes, made here (where the mesh is built, on whatever thread) so an upload copies nothing.
+        if (positions.Length <= ushort.MaxValue)
+        {
+            ShortIndices = new ushort[indices.Length];
+            for (var i = 0; i < indices.Length; i++) ShortIndices[i] = (ushort)indices[i];
+        }
+        if (colors != null)
+        {
+            ColorBytes = new byte[colors.Length * 4];
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var (r, g, b, a) = colors[i].ToBytes();
+                ColorBytes[i * 4] = r; ColorBytes[i * 4 + 1] = g; ColorBytes[i * 4 + 2] = b; ColorBytes[i * 4 + 3] = a;
+            }
+        }
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -31,6 +46,10 @@ public sealed class Mesh
     public int[] Indices { get; }
     /// <summary>Per-vertex colours multiplied with the material colour, or null for white.</summary>
     public Color[]? Colors { get; }
+    /// <summary>The indices as 16-bit numbers, for a mesh small enough to be drawn in one piece; else null.</summary>
+    internal ushort[]? ShortIndices { get; }
+    /// <summary>The vertex colours as RGBA bytes, or null without colours.</summary>
+    internal byte[]? ColorBytes { get; }
     /// <summary>The local box around every vertex.</summary>
     public Bounds Bounds { get; }
     public int VertexCount => Positions.Length;

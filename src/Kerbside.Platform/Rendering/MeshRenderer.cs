@@ -5,6 +5,15 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
+
+    /// <summary>
+    /// A simpler mesh for the distance, or null: drawn instead of <see cref="Mesh"/> while the whole of the
+    /// renderer's box lies farther than <see cref="FarDistance"/> from the camera. Culling uses the near mesh's box.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera to the nearest point of the box past which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 60f;
     /// <summary>Whether the mesh throws a shadow at the highest quality level.</summary>
     public bool CastShadows { get; set; } = true;
 
@@ -20,6 +29,8 @@ public sealed class MeshRenderer : Component
     /// <summary>The sphere around the world box as last found visible, for the lights that reach it.</summary>
     internal System.Numerics.Vector3 DrawCenter;
     internal float DrawRadius;
+    /// <summary>The mesh chosen for the camera that last found this visible.</summary>
+    internal Mesh? DrawnMesh;
     /// <summary>The window's group for this mesh and material, remembered between frames.</summary>
     internal RenderBatch? Batch;
     internal int Slot = -1;

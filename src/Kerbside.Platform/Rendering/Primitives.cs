@@ -37,8 +37,15 @@ public static class Primitives
     public static Mesh Cone(float radius, float height, int segments = 12, string name = "Cone") =>
         Frustum(radius, 0f, height, segments, name);
 
+    /// <summary>An upright cylinder without its end discs, for posts and trunks whose ends stand in the ground or under a top.</summary>
+    public static Mesh Tube(float radius, float height, int segments = 12, string name = "Tube") =>
+        Frustum(radius, radius, height, segments, name, caps: false);
+
     /// <summary>A truncated cone between two radii along Y.</summary>
-    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 12, string name = "Frustum")
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 12, string name = "Frustum") =>
+        Frustum(bottomRadius, topRadius, height, segments, name, caps: true);
+
+    private static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments, string name, bool caps)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A round shape needs at least 3 segments.");
         var b = new MeshBuilder();
@@ -65,7 +72,7 @@ public static class Primitives
             var v3 = b.AddVertex(tl, n, new(u0, 0));
             b.AddTriangle(v0, v2, v1);
             b.AddTriangle(v0, v3, v2);
-            // Caps.
+            if (!caps) continue;
             var cb = b.AddVertex(new(0, y0, 0), -Vector3.UnitY, new(0.5f, 0.5f));
             var c0 = b.AddVertex(bl, -Vector3.UnitY, new(0.5f + MathF.Cos(a0) / 2, 0.5f + MathF.Sin(a0) / 2));
             var c1 = b.AddVertex(br, -Vector3.UnitY, new(0.5f + MathF.Cos(a1) / 2, 0.5f + MathF.Sin(a1) / 2));

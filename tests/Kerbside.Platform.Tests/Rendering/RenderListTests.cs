@@ -44,6 +44,33 @@ public class RenderListTests
         return names;
     }
 
+    [Theory]
+    // The cube's box reaches 0.87 m towards the camera: the far copy only once all of it lies past 60 m.
+    [InlineData(30f, false)]
+    [InlineData(60.5f, false)]
+    [InlineData(61.5f, true)]
+    [InlineData(200f, true)]
+    public void A_renderer_with_a_far_mesh_draws_it_only_once_its_whole_box_lies_past_the_far_distance(float distance, bool far)
+    {
+        var (test, w) = Build(("A", new(0, 0, distance), null, Paint));
+        using var _ = test;
+        var simple = Primitives.Box(new Vector3(0.5f, 0.5f, 0.5f), "Simple");
+        w.Renderers["A"].FarMesh = simple;
+        Assert.Equal(new[] { "A" }, Drawn(test, w));
+        Assert.Same(far ? simple : Cube, w.Renderers["A"].DrawnMesh);
+    }
+
+    [Fact]
+    public void A_far_mesh_is_culled_by_the_near_meshs_box()
+    {
+        // A far copy that is a speck at the centre would leave the view sooner than the full shape does.
+        var (test, w) = Build(("Edge", new(110f, 0, 100f), null, Paint));
+        using var _ = test;
+        w.Renderers["Edge"].FarMesh = Primitives.Box(new Vector3(0.01f, 0.01f, 0.01f), "Speck");
+        w.Renderers["Edge"].Mesh = Primitives.Box(new Vector3(30f, 1f, 1f), "Wide");
+        Assert.Equal(new[] { "Edge" }, Drawn(test, w));
+    }
+
     [Fact]
     public void A_disabled_renderer_is_not_drawn_and_comes_back_when_enabled()
     {

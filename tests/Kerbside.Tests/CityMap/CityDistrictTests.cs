@@ -41,6 +41,28 @@ public class CityDistrictTests : GameTest
         Assert.All(first, m => Assert.InRange(m!.VertexCount, 1, 65535 * 4));
     }
 
+    [Fact]
+    public void Street_things_come_in_small_cells_whose_far_copies_have_fewer_triangles_and_the_same_extent()
+    {
+        Host.StartScene("City");
+        var furniture = Renderers(Engine.Scenes.Active!).Where(r => r.Mesh!.Name.Contains("_cell", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(furniture);
+        int near = 0, farTotal = 0;
+        foreach (var r in furniture)
+        {
+            var far = r.FarMesh ?? throw new Xunit.Sdk.XunitException($"{r.Mesh!.Name} has no far copy");
+            Assert.True(far.TriangleCount <= r.Mesh!.TriangleCount, $"{r.Mesh.Name}: {far.TriangleCount} far triangles against {r.Mesh.TriangleCount}");
+            near += r.Mesh.TriangleCount;
+            farTotal += far.TriangleCount;
+            var size = r.Mesh.Bounds.Extents * 2;
+            Assert.InRange(MathF.Max(size.X, size.Z), 0f, ChunkedMeshes.CellSize + 10f);
+            // The far copy stands where the near one does, so swapping them at the distance shows no jump.
+            Assert.True(Vector3.Distance(far.Bounds.Center, r.Mesh.Bounds.Center) < 1f, r.Mesh.Name);
+        }
+        _output.WriteLine($"{furniture.Count} cells, {near} triangles near, {farTotal} far");
+        Assert.True(farTotal < near * 0.7, $"{farTotal} far triangles against {near} near");
+    }
+
     [Theory]
     [MemberData(nameof(LevelNumbers.City), MemberType = typeof(LevelNumbers))]
     public void The_road_carries_the_bus_at_every_stop_and_the_pavement_stands_kerb_high_at_every_prop_spot(int n)

@@ -30,12 +30,14 @@ internal sealed class DrawBatcher
         return _groups;
     }
 
-    /// <summary>The group of a renderer with a mesh and a material.</summary>
-    public RenderBatch Of(MeshRenderer r, GpuCache cache)
+    /// <summary>The group of a renderer with a mesh and a material, for the mesh it draws at its distance.</summary>
+    public RenderBatch Of(MeshRenderer r, GpuCache cache) => Of(r, r.DrawnMesh ?? r.Mesh!, cache);
+
+    public RenderBatch Of(MeshRenderer r, Mesh mesh, GpuCache cache)
     {
         var b = r.Batch;
-        if (b != null && ReferenceEquals(b.Mesh, r.Mesh) && ReferenceEquals(b.Material.Source, r.Material)) return b;
-        var key = (r.Mesh!, r.Material!);
+        if (b != null && ReferenceEquals(b.Mesh, mesh) && ReferenceEquals(b.Material.Source, r.Material)) return b;
+        var key = (mesh, r.Material!);
         if (!_byPair.TryGetValue(key, out b))
         {
             b = new RenderBatch(key.Item1, cache.MeshParts(key.Item1), cache.MaterialOf(key.Item2));

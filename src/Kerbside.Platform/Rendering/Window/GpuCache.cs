@@ -79,59 +79,87 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private static RlMesh[] Upload(Mesh mesh)
     {
-        if (mesh.VertexCount <= MaxVerticesPerPart) return new[] { UploadPart(mesh, mesh.Indices, null) };
+        if (mesh.ShortIndices is { } small) return new[] { UploadWhole(mesh, small) };
         // Split by triangles, renumbering the vertices each part uses.
         var parts = new List<RlMesh>();
-        var remap = new Dictionary<int, int>();
+        var local = new int[mesh.VertexCount];
+        Array.Fill(local, -1);
         var order = new List<int>();
-        var indices = new List<int>();
+        var indices = new List<ushort>();
         for (var t = 0; t < mesh.Indices.Length; t += 3)
         {
             if (order.Count + 3 > MaxVerticesPerPart)
             {
-                parts.Add(UploadPart(mesh, indices.ToArray(), order.ToArray()));
-                remap.Clear();
+                parts.Add(UploadPart(mesh, indices, order));
+                foreach (var v in order) local[v] = -1;
                 order.Clear();
                 indices.Clear();
             }
             for (var k = 0; k < 3; k++)
             {
                 var v = mesh.Indices[t + k];
-                if (!remap.TryGetValue(v, out var local))
+                if (local[v] < 0)
                 {
-                    local = order.Count;
+                    local[v] = order.Count;
                     order.Add(v);
-                    remap[v] = local;
                 }
-                indices.Add(local);
+                indices.Add((ushort)local[v]);
             }
         }
-        if (indices.Count > 0) parts.Add(UploadPart(mesh, indices.ToArray(), order.ToArray()));
+        if (indices.Count > 0) parts.Add(UploadPart(mesh, indices, order));
         return parts.ToArray();
     }
 
-    private static RlMesh UploadPart(Mesh mesh, int[] indices, int[]? vertexOrder)
+    private static RlMesh UploadWhole(Mesh mesh, ushort[] indices) =>
+        UploadArrays(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.ColorBytes, indices);
+
+    private static RlMesh UploadPart(Mesh mesh, List<ushort> indices, List<int> vertexOrder)
     {
-        var count = vertexOrder?.Length ?? mesh.VertexCount;
-        var m = new RlMesh { VertexCount = count, TriangleCount = indices.Length / 3 };
-        m.Vertices = Raylib.New<float>((uint)(count * 3));
-        m.Normals = Raylib.New<float>((uint)(count * 3));
-        m.TexCoords = Raylib.New<float>((uint)(count * 2));
-        m.Colors = Raylib.New<byte>((uint)(count * 4));
-        m.Indices = Raylib.New<ushort>((uint)indices.Length);
+        var count = vertexOrder.Count;
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        var colors = mesh.ColorBytes != null ? new byte[count * 4] : null;
         for (var i = 0; i < count; i++)
         {
-            var src = vertexOrder?[i] ?? i;
-            Vector3 p = mesh.Positions[src], n = mesh.Normals[src];
-            var uv = mesh.Uvs[src];
-            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
-            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
-            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
-            var (r, g, b, a) = (mesh.Colors?[src] ?? Color.White).ToBytes();
-            m.Colors[i * 4] = r; m.Colors[i * 4 + 1] = g; m.Colors[i * 4 + 2] = b; m.Colors[i * 4 + 3] = a;
+            var src = vertexOrder[i];
+            positions[i] = mesh.Positions[src];
+            normals[i] = mesh.Normals[src];
+            uvs[i] = mesh.Uvs[src];
+            if (colors != null) Array.Copy(mesh.ColorBytes!, src * 4, colors, i * 4, 4);
         }
-        for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
-        Raylib.UploadMesh(ref m, false);
+        return UploadArrays(positions, normals, uvs, colors, indices.ToArray());
+    }
+
+    /// <summary>
+    /// The arrays go to the GPU as they are: the library reads them while it uploads and keeps no pointer to them
+    /// afterwards. Only the indices are kept, as one block copy, because a draw goes indexed only while the mesh
+    /// still holds them.
+    /// </summary>
+    private static RlMesh UploadArrays(Vector3[] positions, Vector3[] normals, Vector2[] uvs, byte[]? colors, ushort[] indices)
+    {
+        var m = new RlMesh { VertexCount = positions.Length, TriangleCount = indices.Length / 3 };
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (Vector2* uv = uvs)
+        fixed (byte* c = colors)
+        fixed (ushort* ix = indices)
+        {
+            m.Vertices = (float*)p;
+            m.Normals = (float*)n;
+            m.TexCoords = (float*)uv;
+            m.Colors = c;
+            m.Indices = ix;
+            Raylib.UploadMesh(ref m, false);
+            var bytes = (long)indices.Length * sizeof(ushort);
+            m.Indices = Raylib.New<ushort>((uint)indices.Length);
+            Buffer.MemoryCopy(ix, m.Indices, bytes, bytes);
+        }
+        // The vertex arrays belong to the managed side; unloading frees the GPU buffers and the kept indices.
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         return m;
     }
 

@@ -152,7 +152,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         {
             var r = renderers[i];
             if (r.Mesh == null || r.Material == null) continue;
-            _batcher.Of(r, _cache!).Material.Refresh(_cache!);
+            _batcher.Of(r, r.Mesh, _cache!).Material.Refresh(_cache!);
+            if (r.FarMesh != null) _batcher.Of(r, r.FarMesh, _cache!);
         }
     }
 

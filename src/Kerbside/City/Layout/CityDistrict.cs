@@ -13,12 +13,15 @@ public static class CityDistrict
 {
     public const string RootName = "CityDistrict";
 
+    /// <summary>Starts building the district's meshes on a worker, so that the first city load finds them made.</summary>
+    public static void PrepareInBackground() => Task.Run(() => DistrictAssets.Shared);
+
     public static SceneObject Build(Scene scene, SceneObject? parent)
     {
         var assets = DistrictAssets.Shared;
         var root = scene.Create(RootName, parent);
         var visuals = root.CreateChild("Geometry");
-        foreach (var (mesh, material) in assets.Meshes)
+        foreach (var (mesh, material, far) in assets.Meshes)
         {
             var piece = visuals.CreateChild(mesh.Name);
             // Flat ground pieces would only cast shadows onto themselves.
@@ -27,6 +30,8 @@ public static class CityDistrict
             piece.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
+                r.FarMesh = far;
+                r.FarDistance = ChunkedMeshes.FarDistance;
                 r.Material = material;
                 r.CastShadows = casts;
                 r.SeeThrough = material == DistrictMaterials.Furniture || material == DistrictMaterials.Lamps;

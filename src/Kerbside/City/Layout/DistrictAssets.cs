@@ -6,11 +6,12 @@ namespace Kerbside.City.Layout;
 /// <summary>The district's merged meshes and collider boxes, made once per process and shared by every scene load.</summary>
 internal sealed class DistrictAssets
 {
-    private static DistrictAssets? _shared;
+    // Built on first use, on whichever thread asks first; the window game asks from a worker while the menus show.
+    private static readonly Lazy<DistrictAssets> Built = new(() => new DistrictAssets());
 
-    public static DistrictAssets Shared => _shared ??= new DistrictAssets();
+    public static DistrictAssets Shared => Built.Value;
 
-    public readonly List<(Mesh Mesh, Material Material)> Meshes;
+    public readonly List<(Mesh Mesh, Material Material, Mesh? Far)> Meshes;
     public readonly List<(Vector3 Centre, Vector3 Size)> Colliders = new();
     /// <summary>Trunks and lamp posts: solid to the bus, looked past by the chase camera.</summary>
     public readonly List<(Vector3 Centre, Vector3 Size)> ThinColliders = new();

@@ -3,14 +3,22 @@ using Kerbside.Platform;
 
 namespace Kerbside.City.Layout;
 
-/// <summary>Trees, street lamps with lit heads, and traffic lights with one lit lamp at every junction corner.</summary>
+/// <summary>
+/// Trees, street lamps with lit heads, and traffic lights with one lit lamp at every junction corner, in small
+/// cells with a simpler copy for the distance: fewer facets on crowns, trunks and poles, and no unlit bulbs.
+/// Trunks and poles are open tubes, since their ends stand in the pavement or under a crown, arm or housing.
+/// </summary>
 internal static class StreetFurniture
 {
-    private static readonly Mesh Trunk = Primitives.Cylinder(0.18f, 2.6f, 6);
+    private static readonly Mesh Trunk = Primitives.Tube(0.18f, 2.6f, 6);
+    private static readonly Mesh TrunkFar = Primitives.Tube(0.18f, 2.6f, 4);
     private static readonly Mesh Crown = Primitives.Sphere(1.9f, 5, 7);
-    private static readonly Mesh Pole = Primitives.Cylinder(0.09f, 1f, 6);
+    private static readonly Mesh CrownFar = Primitives.Sphere(1.9f, 4, 6);
+    private static readonly Mesh Pole = Primitives.Tube(0.09f, 1f, 6);
+    private static readonly Mesh PoleFar = Primitives.Tube(0.09f, 1f, 4);
     private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Mesh Bulb = Primitives.Sphere(0.17f, 4, 6);
+    private static readonly Mesh BulbFar = Primitives.Box(new Vector3(0.26f, 0.26f, 0.26f));
 
     private static readonly Color Bark = new(0.42f, 0.3f, 0.2f);
     private static readonly Color[] Leaves = { new(0.3f, 0.6f, 0.25f), new(0.36f, 0.66f, 0.28f), new(0.25f, 0.52f, 0.3f) };
@@ -32,10 +40,16 @@ internal static class StreetFurniture
 
     public static void Tree(ChunkedMeshes chunks, Vector3 at, int variant)
     {
-        var b = chunks.For(DistrictMaterials.Furniture, at);
         var size = 0.85f + 0.3f * (variant % 3) / 2f;
-        b.Add(Trunk, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 1.3f * size), Bark);
-        b.Add(Crown, Matrix4x4.CreateScale(size, size * 1.15f, size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.6f * size), Leaves[variant % Leaves.Length]);
+        var trunk = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 1.3f * size);
+        var crown = Matrix4x4.CreateScale(size, size * 1.15f, size) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.6f * size);
+        var leaves = Leaves[variant % Leaves.Length];
+        var near = chunks.Near(DistrictMaterials.Furniture, at);
+        near.Add(Trunk, trunk, Bark);
+        near.Add(Crown, crown, leaves);
+        var far = chunks.Far(DistrictMaterials.Furniture, at);
+        far.Add(TrunkFar, trunk, Bark);
+        far.Add(CrownFar, crown, leaves);
     }
 
     /// <summary>Where a street lamp's lit head hangs over the road.</summary>
@@ -45,12 +59,13 @@ internal static class StreetFurniture
     {
         var at = pose.Position;
         var toRoad = pose.Forward;
-        var b = chunks.For(DistrictMaterials.Furniture, at);
-        b.Add(Pole, Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.5f), Metal);
-        var arm = at + Vector3.UnitY * 7f + toRoad * 0.8f;
-        b.Add(Unit, Matrix4x4.CreateScale(MathF.Abs(toRoad.X) * 1.6f + 0.12f, 0.12f, MathF.Abs(toRoad.Z) * 1.6f + 0.12f) * Matrix4x4.CreateTranslation(arm), Metal);
-        var head = LampHead(pose);
-        chunks.For(DistrictMaterials.Lamps, at).Add(Unit, Matrix4x4.CreateScale(0.7f, 0.18f, 0.7f) * Matrix4x4.CreateTranslation(head), LampLight);
+        var pole = Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 3.5f);
+        var arm = Matrix4x4.CreateScale(MathF.Abs(toRoad.X) * 1.6f + 0.12f, 0.12f, MathF.Abs(toRoad.Z) * 1.6f + 0.12f)
+            * Matrix4x4.CreateTranslation(at + Vector3.UnitY * 7f + toRoad * 0.8f);
+        var head = Matrix4x4.CreateScale(0.7f, 0.18f, 0.7f) * Matrix4x4.CreateTranslation(LampHead(pose));
+        Both(chunks, DistrictMaterials.Furniture, at, Pole, PoleFar, pole, Metal);
+        Both(chunks, DistrictMaterials.Furniture, at, Unit, Unit, arm, Metal);
+        Both(chunks, DistrictMaterials.Lamps, at, Unit, Unit, head, LampLight);
     }
 
     /// <summary>
@@ -74,10 +89,10 @@ internal static class StreetFurniture
             if (roadIndexBehind < 0 || roadIndexBehind >= CityGrid.RoadCount) continue;
             var pole = before + right * (halfAcross + 0.9f) + Vector3.UnitY * CityGrid.PavementHeight;
             var green = alongNorthSouth == northSouthGreen;
-            var b = chunks.For(DistrictMaterials.Furniture, pole);
-            b.Add(Pole, Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(pole + Vector3.UnitY * 2.1f), Metal);
+            Both(chunks, DistrictMaterials.Furniture, pole, Pole, PoleFar,
+                Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(pole + Vector3.UnitY * 2.1f), Metal);
             var housing = pole + Vector3.UnitY * 3.6f;
-            b.Add(Unit, Matrix4x4.CreateScale(MathF.Abs(heading.Z) * 0.45f + MathF.Abs(heading.X) * 0.35f, 1.15f,
+            Both(chunks, DistrictMaterials.Furniture, pole, Unit, Unit, Matrix4x4.CreateScale(MathF.Abs(heading.Z) * 0.45f + MathF.Abs(heading.X) * 0.35f, 1.15f,
                 MathF.Abs(heading.X) * 0.45f + MathF.Abs(heading.Z) * 0.35f) * Matrix4x4.CreateTranslation(housing), Metal);
             var face = housing - heading * 0.2f;
             Lamp(chunks, face + Vector3.UnitY * 0.36f, green ? Dim : Red);
@@ -88,7 +103,19 @@ internal static class StreetFurniture
 
     private static void Lamp(ChunkedMeshes chunks, Vector3 at, Color color)
     {
-        var material = color == Dim ? DistrictMaterials.Furniture : DistrictMaterials.Lamps;
-        chunks.For(material, at).Add(Bulb, at, color);
+        if (color == Dim)
+        {
+            chunks.Near(DistrictMaterials.Furniture, at).Add(Bulb, at, color);
+            return;
+        }
+        chunks.Near(DistrictMaterials.Lamps, at).Add(Bulb, at, color);
+        chunks.Far(DistrictMaterials.Lamps, at).Add(BulbFar, at, color);
+    }
+
+    /// <summary>A part added to the near shapes and the far copy of its cell.</summary>
+    private static void Both(ChunkedMeshes chunks, Material material, Vector3 at, Mesh near, Mesh far, in Matrix4x4 pose, Color color)
+    {
+        chunks.Near(material, at).Add(near, pose, color);
+        chunks.Far(material, at).Add(far, pose, color);
     }
 }

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Kerbside.Core;
+using Kerbside.FrontEnd;
+using Kerbside.Platform;
+
+namespace Kerbside.Bench;
+
+/// <summary>
+/// The way from the menu into the city in the window, run by hand under a display: dotnet run --project
+/// bench/Kerbside.Bench -c Release -- load. As the game does, the district is prepared on a worker while the menu
+/// shows; then the city is asked for and the time to its first drawn frame is printed, and the frames of the first
+/// seconds of the watched drive: the longest, and how many went over 20 ms.
+/// </summary>
+internal static class LoadBench
+{
+    public static void Run(string[] args)
+    {
+        var driveSeconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
+        var dir = Path.Combine(Path.GetTempPath(), "kerbside-load-" + Guid.NewGuid().ToString("N"));
+        using (var host = new WindowHost(dir, new WindowHostOptions(), GameScenes.Register))
+        {
+            var e = host.Engine;
+            City.Layout.CityDistrict.PrepareInBackground();
+            SavedState.Once = 1;
+            e.Prefs.SetInt("skipcutscene", 1);
+            LevelSelection.LevelNo = 1;
+            e.StartScene(SceneNames.MainMenu);
+            for (var i = 0; i < 120; i++) e.Frame(1f / 60f);
+            var renderer = e.GetSystem<WindowRenderer>()!;
+            var watch = Stopwatch.StartNew();
+            e.Scenes.Load(SceneNames.Game_Play);
+            var drawnBefore = renderer.DrawSeconds;
+            e.Frame(1f / 60f);
+            var first = watch.Elapsed.TotalMilliseconds;
+            var drawing = (renderer.DrawSeconds - drawnBefore) * 1000;
+            e.Frame(1f / 60f);
+            Console.WriteLine($"menu to Game_Play: {first:F0} ms to the first frame of the city ({first - drawing:F0} ms building, " +
+                              $"{drawing:F0} ms uploading and drawing), {watch.Elapsed.TotalMilliseconds:F0} ms to the second");
+            Driving.RouteDevDrive.Drive = true;
+            e.UI.Layout();
+            e.Scenes.Active?.Find("startengine")?.GetComponent<Button>()?.Click();
+            var frames = new List<double>();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < driveSeconds * 60; i++)
+            {
+                var start = clock.Elapsed.TotalMilliseconds;
+                e.Frame(1f / 60f);
+                frames.Add(clock.Elapsed.TotalMilliseconds - start);
+            }
+            Driving.RouteDevDrive.Drive = false;
+            var over = frames.Count(f => f > 20);
+            frames.Sort();
+            Console.WriteLine($"first {driveSeconds} s of driving: median {frames[frames.Count / 2]:F1} ms, longest {frames[^1]:F1} ms, {over} of {frames.Count} frames over 20 ms");
+            Console.WriteLine($"resident {Environment.WorkingSet / (1024 * 1024)} MB");
+        }
+        Directory.Delete(dir, true);
+    }
+}
