@@ -38,6 +38,9 @@ public sealed record OutsideAddresses
 /// </summary>
 public sealed record AdSettings
 {
+    /// <summary>The real seconds every load takes under <see cref="AdFault.Slow"/>.</summary>
+    public const double SlowLoadSeconds = 10;
+
     public string Interstitial { get; init; } = "local-interstitial-unit";
 
     public string RewardedVideo { get; init; } = "local-rewarded-video-unit";
@@ -67,6 +70,16 @@ public sealed record AdSettings
 
     /// <summary>Seeds the draws of fill, latency and failed opens, so a run can be repeated.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>These settings with the fault put on; the other values are kept.</summary>
+    public AdSettings WithFault(AdFault fault) => fault switch
+    {
+        AdFault.NoFill => this with { FillRate = 0 },
+        AdFault.Offline => this with { Offline = true },
+        AdFault.Slow => this with { LoadLatency = new AdLatency { Min = SlowLoadSeconds, Max = SlowLoadSeconds } },
+        AdFault.FailOpen => this with { FailToOpenRate = 1 },
+        _ => this,
+    };
 }
 
 /// <summary>The shortest and longest real seconds an advert load takes.</summary>

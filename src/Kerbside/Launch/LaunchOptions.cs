@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.Platform;
 using Kerbside.City.Layout;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
@@ -8,7 +9,7 @@ namespace Kerbside.Launch;
 /// <summary>
 /// The game's own command-line choices, made before the first scene: --city-level N (0 to 4), --parking-level N
 /// (0 to 4), --vehicle N (a garage bus), --weather N (the weather every gameplay scene starts in, 0 to 2), and
-/// --script for window checks. Everything else is left for the window host.
+/// --ads-fault none|nofill|offline|slow|failopen (a failure of the house adverts), and --script for window checks. Everything else is left for the window host.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -16,7 +17,7 @@ public sealed class LaunchOptions
     public const int ParkingLevels = 5;
     /// <summary>Clear, rain, dusk.</summary>
     public const int Weathers = 3;
-    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--weather 0-{Weathers - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY;FRAME:mark:LABEL\"] [--autopilot] [--route-at STATION-TAG] [--crash-after FRAMES]";
+    public static string Usage => $"game options: [--city-level 0-{CityLevels - 1}] [--parking-level 0-{ParkingLevels - 1}] [--vehicle 0-{BusModel.Count - 1}] [--weather 0-{Weathers - 1}] [--script \"FRAME:press:BUTTON;FRAME:hold:KEY;FRAME:release:KEY;FRAME:mark:LABEL\"] [--autopilot] [--route-at STATION-TAG] [--crash-after FRAMES] [--ads-fault none|nofill|offline|slow|failopen]";
 
     public int? CityLevel { get; private init; }
     public int? ParkingLevel { get; private init; }
@@ -30,6 +31,8 @@ public sealed class LaunchOptions
     public string? RouteAt { get; private init; }
     /// <summary>A developer's check of the crash log: the game throws after this many frames (--crash-after), or null.</summary>
     public int? CrashAfter { get; private init; }
+    /// <summary>The failure the house adverts show (--ads-fault), or null for those of settings.json.</summary>
+    public AdFault? AdsFault { get; private init; }
     /// <summary>The arguments that are not the game's, in their order.</summary>
     public IReadOnlyList<string> HostArguments { get; private init; } = Array.Empty<string>();
 
@@ -40,6 +43,7 @@ public sealed class LaunchOptions
         IReadOnlyList<ScriptStep>? script = null;
         var autopilot = false;
         string? routeAt = null;
+        AdFault? adsFault = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -51,6 +55,7 @@ public sealed class LaunchOptions
                 case "--weather": weather = Number(args, ref i, Weathers - 1); break;
                 case "--autopilot": autopilot = true; break;
                 case "--crash-after": crashAfter = Number(args, ref i, int.MaxValue); break;
+                case "--ads-fault": adsFault = Fault(args, ref i); break;
                 case "--route-at":
                     if (i + 1 >= args.Count) throw new ArgumentException("--route-at needs a station tag.");
                     routeAt = args[++i];
@@ -63,7 +68,7 @@ public sealed class LaunchOptions
             }
         }
         if (routeAt != null) CheckStation(routeAt, level ?? 0);
-        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Weather = weather, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt, CrashAfter = crashAfter };
+        return new LaunchOptions { CityLevel = level, ParkingLevel = parking, Vehicle = vehicle, Weather = weather, Script = script, HostArguments = rest, Autopilot = autopilot, RouteAt = routeAt, CrashAfter = crashAfter, AdsFault = adsFault };
     }
 
     // The tag must name a station of the level that will be played, or the bus would silently start at the depot.
@@ -85,6 +90,20 @@ public sealed class LaunchOptions
         Kerbside.Weather.WeatherControl.StartPreset = Weather;
         Driving.RouteDevDrive.Drive = Autopilot;
         Driving.RouteDevDrive.StartAt = RouteAt;
+    }
+
+    private static AdFault Fault(IReadOnlyList<string> args, ref int i)
+    {
+        var text = i + 1 < args.Count ? args[++i] : null;
+        return text switch
+        {
+            "none" => AdFault.None,
+            "nofill" => AdFault.NoFill,
+            "offline" => AdFault.Offline,
+            "slow" => AdFault.Slow,
+            "failopen" => AdFault.FailOpen,
+            _ => throw new ArgumentException($"--ads-fault wants none, nofill, offline, slow or failopen, not '{text}'."),
+        };
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, int max)

@@ -27,6 +27,8 @@ public sealed class LaunchOptionsTests : GameTest
     [InlineData("--vehicle", null)]
     [InlineData("--weather", "3")]
     [InlineData("--weather", null)]
+    [InlineData("--ads-fault", "loud")]
+    [InlineData("--ads-fault", null)]
     [InlineData("--script", "10:jump:W")]
     [InlineData("--script", "10:hold:NoSuchKey")]
     public void A_bad_value_is_refused_with_a_message_and_changes_nothing(string option, string? value)
@@ -49,6 +51,19 @@ public sealed class LaunchOptionsTests : GameTest
         options.Apply();
         Assert.Equal(preset, Kerbside.Weather.WeatherControl.StartPreset);
         Assert.Equal(new[] { "--scene", "Game_Play" }, options.HostArguments);
+    }
+
+    [Theory]
+    [InlineData("none", Kerbside.Platform.AdFault.None)]
+    [InlineData("nofill", Kerbside.Platform.AdFault.NoFill)]
+    [InlineData("offline", Kerbside.Platform.AdFault.Offline)]
+    [InlineData("slow", Kerbside.Platform.AdFault.Slow)]
+    [InlineData("failopen", Kerbside.Platform.AdFault.FailOpen)]
+    public void The_ads_fault_option_names_the_failure_of_the_house_adverts(string name, Kerbside.Platform.AdFault fault)
+    {
+        var options = LaunchOptions.Parse(new[] { "--ads-fault", name, "--scene", "MainMenu" });
+        Assert.Equal(fault, options.AdsFault);
+        Assert.Equal(new[] { "--scene", "MainMenu" }, options.HostArguments);
     }
 
     [Fact]

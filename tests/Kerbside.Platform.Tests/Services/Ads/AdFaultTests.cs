@@ -83,4 +83,26 @@ public class AdFaultTests
         test.Step();
         Assert.Equal(AdErrorCode.NoFill, error?.Code);
     }
+
+    [Theory]
+    [InlineData(AdFault.None, 30, "filled, opened")]
+    [InlineData(AdFault.NoFill, 30, "Code: 3, Message: No fill.")]
+    [InlineData(AdFault.Offline, 30, "Code: 2, Message: No network connection.")]
+    [InlineData(AdFault.Slow, 600, "filled, opened")]
+    [InlineData(AdFault.FailOpen, 30, "filled, failed to open: Code: 4, Message: The advert could not be opened.")]
+    public void Each_named_fault_changes_only_its_own_part_of_the_settings(AdFault fault, int frames, string outcome)
+    {
+        using var rig = new AdRig(AdRig.Instant(0.5).WithFault(fault));
+        var calledAt = rig.Frame;
+        var (advert, error) = rig.Load(AdFormat.Interstitial);
+        Assert.Equal(calledAt + frames, rig.Frame);
+        if (advert == null)
+        {
+            Assert.Equal(outcome, error!.ToString());
+            return;
+        }
+        rig.Listen(advert).Show();
+        rig.Test.Step();
+        Assert.Equal(outcome, "filled, " + rig.Heard[0]);
+    }
 }
