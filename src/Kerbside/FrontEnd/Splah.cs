@@ -7,7 +7,7 @@ using Kerbside.Platform;
 namespace Kerbside.FrontEnd;
 
 /// <summary>The first scene's sequencer: the studio card for 3 s, the splash advert, the title card for 4 s, then "Splash_2".</summary>
-public class Splah : Component
+public class Splah : SplashSequence
 {
     public const float FirstCardSeconds = 3f;
     public const float SecondCardSeconds = 4f;
@@ -15,11 +15,9 @@ public class Splah : Component
     public SceneObject? Splash1;
     public SceneObject? splah2;
 
-    protected override void OnStart()
-    {
-        Engine.Analytics.LogEvent(AnalyticsEvents.Splash_1);
-        StartRoutine(Wait());
-    }
+    protected override string StartEvent => AnalyticsEvents.Splash_1;
+
+    protected override IEnumerator Steps() => Wait();
 
     private IEnumerator Wait()
     {

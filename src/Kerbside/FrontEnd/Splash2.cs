@@ -7,15 +7,13 @@ using Kerbside.Platform;
 namespace Kerbside.FrontEnd;
 
 /// <summary>The second scene's sequencer: 4 s, the menu banners, then "MainMenu".</summary>
-public class Splash2 : Component
+public class Splash2 : SplashSequence
 {
     public const float Seconds = 4f;
 
-    protected override void OnStart()
-    {
-        Engine.Analytics.LogEvent(AnalyticsEvents.Splash_2);
-        StartRoutine(Wait2());
-    }
+    protected override string StartEvent => AnalyticsEvents.Splash_2;
+
+    protected override IEnumerator Steps() => Wait2();
 
     private IEnumerator Wait2()
     {
