@@ -165,12 +165,12 @@ internal static class RoutePlanner
 
     private static StationKind KindOf(string tag) => tag switch
     {
-        "Petrol_Pump" => StationKind.PetrolPump,
-        "ServiceStation" => StationKind.ServiceStation,
-        "Pancherseen" => StationKind.TyreBurst,
-        "PancherStation" => StationKind.RepairStation,
-        _ when tag.StartsWith("Pick_", StringComparison.Ordinal) => StationKind.PickUp,
-        _ when tag.StartsWith("Drop_", StringComparison.Ordinal) => StationKind.Drop,
+        StationTags.PetrolPump => StationKind.PetrolPump,
+        StationTags.ServiceStation => StationKind.ServiceStation,
+        StationTags.Pancherseen => StationKind.TyreBurst,
+        StationTags.PancherStation => StationKind.RepairStation,
+        _ when tag.StartsWith(StationTags.PickPrefix, StringComparison.Ordinal) => StationKind.PickUp,
+        _ when tag.StartsWith(StationTags.DropPrefix, StringComparison.Ordinal) => StationKind.Drop,
         _ => throw new ArgumentException($"Unknown station tag {tag}", nameof(tag)),
     };
 

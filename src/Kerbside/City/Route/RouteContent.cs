@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.City.Layout;
 using Kerbside.City.Stations;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
@@ -17,13 +18,13 @@ public static partial class RouteContent
     /// <summary>Passengers waiting at the pick-up stops: each stop's first and last index into the manager's array.</summary>
     public static readonly (string Tag, int First, int Last, int PoseIndex)[] PickUps =
     {
-        ("Pick_2", 4, 12, 2), ("Pick_3", 12, 18, 4), ("Pick_4", 18, 23, 6), ("Pick_5", 23, 29, 8),
+        (StationTags.Pick(2), 4, 12, 2), (StationTags.Pick(3), 12, 18, 4), (StationTags.Pick(4), 18, 23, 6), (StationTags.Pick(5), 23, 29, 8),
     };
 
     /// <summary>Drop stations: tag, number k, and the stop pose index the stop sequence lines the bus up on.</summary>
     public static readonly (string Tag, int Number, int PoseIndex)[] Drops =
     {
-        ("Drop_1", 1, 1), ("Drop_2", 2, 3), ("Drop_3", 3, 5), ("Drop_4", 4, 7), ("Drop_5", 5, 10),
+        (StationTags.Drop(1), 1, 1), (StationTags.Drop(2), 2, 3), (StationTags.Drop(3), 3, 5), (StationTags.Drop(4), 4, 7), (StationTags.Drop(5), 5, 10),
     };
 
     public const int PassengerCount = 30;
@@ -106,12 +107,12 @@ public static partial class RouteContent
     {
         switch (station.Tag)
         {
-            case "Petrol_Pump":
+            case StationTags.PetrolPump:
                 PetrolStation.Build(group, station.Props);
                 manager.gasStationPos = Marker(markers, "gasStationPos", station.Stop);
                 manager.petrolecutseen = PetrolStation.BuildCutscene(group, station.Stop, manager.Playerpump);
                 return;
-            case "ServiceStation":
+            case StationTags.ServiceStation:
                 WashBay.Build(group, station.Props);
                 manager.showermashine = WashBay.BuildShower(group, station.Stop);
                 manager.Wash_Animation = WashBay.BuildCutscene(group, station.Stop, washVisuals);
@@ -119,12 +120,12 @@ public static partial class RouteContent
                 manager.ServiceStation = Marker(markers, "ServiceStation",
                     station.Stop with { Position = station.Stop.Position + station.Stop.Forward * WashExitDistance });
                 return;
-            case "PancherStation":
+            case StationTags.PancherStation:
                 TyreGarage.Build(group, station.Props);
                 manager.PancherPos = Marker(markers, "PancherPos", station.Stop);
                 manager.Panchercutseen = TyreGarage.BuildCutscene(group, station.Stop, manager.dummypancherplayer);
                 return;
-            case "Pancherseen":
+            case StationTags.Pancherseen:
                 manager.Cube = PunctureSite.BuildDebris(group, station.Stop);
                 PunctureSite.BuildCones(group, station.Props);
                 return;
@@ -201,7 +202,7 @@ public static partial class RouteContent
     /// <summary>The first passengers are townsfolk at the first level's drop station; no stop boards them.</summary>
     private static void PlaceIdlePassengers(Gamemanger manager, IReadOnlyList<RoutePlanLevel> levels)
     {
-        var drop = levels.Count > 0 ? Find(levels[0], "Drop_1") : null;
+        var drop = levels.Count > 0 ? Find(levels[0], StationTags.Drop(1)) : null;
         var parent = manager.DropStationPos;
         if (drop == null || parent == null) return;
         var group = LevelGroupOf(manager, 0) ?? parent;
