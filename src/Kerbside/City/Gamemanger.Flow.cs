@@ -19,10 +19,7 @@ public sealed partial class Gamemanger
         CallAds.instance?.Mode1pauserectangle();
         Engine.Audio.ListenerVolume = 0f;
         // A station may hold the bus frozen itself (the wash, the tyre garage); the resume must leave it so.
-        var body = At(Players, Vehicle)?.GetComponent<Rigidbody>();
-        if (!_pausedHere) _frozenBeforePause = body != null && body.IsKinematic;
-        _pausedHere = true;
-        SetBusKinematic(true);
+        FreezeForPause(Bus);
     }
 
     public void resumebutton()
@@ -37,8 +34,7 @@ public sealed partial class Gamemanger
         CallAds.instance?.Mode1resume();
         Hide(pause_panel);
         yield return _resumeSettle;
-        _pausedHere = false;
-        if (!_frozenBeforePause) SetBusKinematic(false);
+        ThawAfterPause(Bus);
         Engine.Audio.ListenerVolume = 1f;
         AdManager.instance?.HideBottomLeftBanner();
     }
@@ -78,16 +74,7 @@ public sealed partial class Gamemanger
         var eventName = AnalyticsEvents.NextCityLevel(Level);
         if (eventName != null) Engine.Analytics.LogEvent(eventName);
         yield return _loadingWait;
-        var n = Level;
-        if (n < Levels.Length - 1)
-        {
-            FrontEnd.LevelSelection.LevelNo = n + 1;
-            Scenes.ReloadActive();
-        }
-        else
-        {
-            Scenes.Load(SceneNames.MainMenu);
-        }
+        NextLevelOrMenu(Level, Levels.Length, next => FrontEnd.LevelSelection.LevelNo = next);
     }
 
     public void Restart()
@@ -123,17 +110,10 @@ public sealed partial class Gamemanger
         Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void privacy()
-    {
-        Play(click);
-        Engine.App.OpenAddress(Engine.Settings.Addresses.PrivacyPolicy);
-    }
-
-    private bool _pausedHere, _frozenBeforePause;
+    private Rigidbody? Bus => At(Players, Vehicle)?.GetComponent<Rigidbody>();
 
     private void SetBusKinematic(bool kinematic)
     {
-        var body = At(Players, Vehicle)?.GetComponent<Rigidbody>();
-        if (body != null) body.IsKinematic = kinematic;
+        if (Bus is { } body) body.IsKinematic = kinematic;
     }
 }

@@ -14,7 +14,7 @@ namespace Kerbside.City;
 /// or skips the intro of the first level, and owns pause, resume, skip, completion, next level, restart and the
 /// way home. It also holds the scene references the bus route and its stations reach through <see cref="instance"/>.
 /// </summary>
-public sealed partial class Gamemanger : CockpitControls
+public sealed partial class Gamemanger : LevelFlow
 {
     public static Gamemanger? instance;
     static Gamemanger() => ClassLevelState.OnReset(() => instance = null);
@@ -130,20 +130,6 @@ public sealed partial class Gamemanger : CockpitControls
         CallAds.instance?.adoptive_Gameplay();
         CallAds.instance?.Topleft_Gameplay();
         CallAds.instance?.TopRight_Gameplay();
-    }
-
-    private static void PlaceOnStart(SceneObject? bus, SceneObject? marker)
-    {
-        if (bus == null || marker == null) return;
-        var position = marker.Transform.Position;
-        var rotation = marker.Transform.Rotation;
-        var body = bus.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.MovePosition(position);
-            body.MoveRotation(rotation);
-        }
-        bus.Transform.SetPositionAndRotation(position, rotation);
     }
 
     /// <summary>The intro of the first level, or the direct start, then the per-level set-up.</summary>

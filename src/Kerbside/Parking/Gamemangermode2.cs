@@ -13,7 +13,7 @@ namespace Kerbside.Parking;
 /// The level flow of a parking level: shows the chosen level's content, places the chosen vehicle on its start
 /// marker behind the objective panel, and owns pause, completion, failure and the scene changes.
 /// </summary>
-public sealed class Gamemangermode2 : CockpitControls
+public sealed class Gamemangermode2 : LevelFlow
 {
     public SceneObject[] Players = [];
     public SceneObject[] StartPos = [];
@@ -115,19 +115,6 @@ public sealed class Gamemangermode2 : CockpitControls
         if (instance == this) instance = null;
     }
 
-    private static void PlaceOnStart(SceneObject vehicle, SceneObject marker)
-    {
-        var position = marker.Transform.Position;
-        var rotation = marker.Transform.Rotation;
-        if (vehicle.GetComponent<Rigidbody>() is { } body)
-        {
-            body.MovePosition(position);
-            body.MoveRotation(rotation);
-        }
-        vehicle.Transform.Position = position;
-        vehicle.Transform.Rotation = rotation;
-    }
-
     public IEnumerator StartLevel_logic()
     {
         DriveCamera?.SetActive(true);
@@ -165,9 +152,7 @@ public sealed class Gamemangermode2 : CockpitControls
         CallAds.instance?.Rectangle();
         Engine.Audio.ListenerVolume = 0f;
         // The arrival may hold the bus frozen already; the resume must leave it so.
-        if (!_pausedHere) _frozenBeforePause = ChosenBody is { IsKinematic: true };
-        _pausedHere = true;
-        SetVehicleFrozen(true);
+        FreezeForPause(ChosenBody);
     }
 
     public void resumebutton()
@@ -181,8 +166,7 @@ public sealed class Gamemangermode2 : CockpitControls
     {
         pause_panel?.SetActive(false);
         yield return ResumeWait;
-        _pausedHere = false;
-        if (!_frozenBeforePause) SetVehicleFrozen(false);
+        ThawAfterPause(ChosenBody);
         Engine.Audio.ListenerVolume = 1f;
     }
 
@@ -219,15 +203,7 @@ public sealed class Gamemangermode2 : CockpitControls
         CallAds.instance?.Rectangle();
         if (AnalyticsEvents.NextParkingLevel(n) is { } nextEvent) Engine.Analytics.LogEvent(nextEvent);
         yield return SceneChangeWait;
-        if (n < LevelNo.Length - 1)
-        {
-            LevelSelectionmode2.LevelNo = n + 1;
-            Scenes.ReloadActive();
-        }
-        else
-        {
-            Scenes.Load(SceneNames.MainMenu);
-        }
+        NextLevelOrMenu(n, LevelNo.Length, next => LevelSelectionmode2.LevelNo = next);
     }
 
     public void Restart()
@@ -261,16 +237,8 @@ public sealed class Gamemangermode2 : CockpitControls
         Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void privacy()
-    {
-        click?.Play();
-        Engine.App.OpenAddress(Engine.Settings.Addresses.PrivacyPolicy);
-    }
-
     /// <summary>Asks for the skip reward without consulting the switches; a parking level has nothing to skip.</summary>
     public void Reward_Skip() => RewardedRequest.AskWithoutSwitches(RewardKind.Skip);
-
-    private bool _pausedHere, _frozenBeforePause;
 
     private void SetVehicleFrozen(bool frozen)
     {
