@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.StreetLife;
+
+/// <summary>
+/// Walks a figure from waypoint to waypoint of its path at walking pace, turning it smoothly, with its walking
+/// animation on; at the end of the path (or its 51st reached waypoint) it stops and leaves the scene 2 s later.
+/// </summary>
+public sealed class WayPointMover : Component
+{
+    public const string WalkParameter = "Pasngers";
+    public const float CruiseSpeed = 2f;
+    public const float LeaveAfterSeconds = 2f;
+    public const int maxWaypoints = 50;
+
+    public Waypoints? Waypoints;
+    public float moveSpeed = 1.5f;
+    public float rotateSpeed = 3f;
+    public float distanceThreshold = 0.1f;
+    public Transform? CurrentWaypoint;
+    public Quaternion rotationGoal;
+    public AnimationController? anim;
+    public bool isMoving = true;
+    public int waypointReachedCount;
+
+    private static readonly WaitSeconds LeaveWait = Wait.Seconds(LeaveAfterSeconds);
+
+    protected override void OnStart()
+    {
+        if (Waypoints == null)
+        {
+            Enabled = false;
+            return;
+        }
+        anim = GetComponent<AnimationController>();
+        anim?.SetBool(WalkParameter, true);
+        CurrentWaypoint = Waypoints.GetNextWaypoint(null);
+        if (CurrentWaypoint == null)
+        {
+            Log.Error("No waypoints found in " + Waypoints.Name + " for " + Name);
+            Enabled = false;
+            return;
+        }
+        Transform.LookAt(CurrentWaypoint.Position);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isMoving || CurrentWaypoint == null || Waypoints == null) return;
+        var dt = Clock.DeltaTime;
+        moveSpeed += (CruiseSpeed - moveSpeed) * Math.Clamp(2f * dt, 0f, 1f);
+        var target = CurrentWaypoint.Position;
+        Transform.Position = MoveTowards(Transform.Position, target, moveSpeed * dt);
+        if (Vector3.Distance(Transform.Position, target) >= distanceThreshold)
+        {
+            RotateToWaypoint();
+            return;
+        }
+        waypointReachedCount++;
+        var next = Waypoints.GetNextWaypoint(CurrentWaypoint);
+        if (next == null || waypointReachedCount > maxWaypoints)
+        {
+            Log.Info(Name + " reached last waypoint ✅");
+            StartRoutine(StopAndDisable());
+            return;
+        }
+        if (next == CurrentWaypoint)
+        {
+            Log.Info(Name + " loop detected — stopping.");
+            StartRoutine(StopAndDisable());
+            return;
+        }
+        CurrentWaypoint = next;
+        RotateToWaypoint();
+    }
+
+    /// <summary>Turns the figure a step towards the waypoint on the ground plane.</summary>
+    public void RotateToWaypoint()
+    {
+        if (CurrentWaypoint == null) return;
+        var direction = CurrentWaypoint.Position - Transform.Position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() <= 0.001f) return;
+        rotationGoal = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, rotationGoal, MathF.Min(rotateSpeed * Clock.DeltaTime, 1f));
+    }
+
+    public IEnumerator StopAndDisable()
+    {
+        isMoving = false;
+        anim?.SetBool(WalkParameter, false);
+        yield return LeaveWait;
+        Log.Info(Name + " disabled after reaching destination.");
+        Object.SetActive(false);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= step || distance == 0f ? to : from + delta / distance * step;
+    }
+}
