@@ -49,6 +49,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The clip and volume of the latest one-shot started, so a listener can tell what sounded and how loud.</summary>
+    public AudioClip? LastOneShot { get; private set; }
+    public float LastOneShotVolume { get; private set; }
+
     internal double Position;
 
     /// <summary>Plays the clip from the start, or resumes it from where <see cref="Pause"/> left it.</summary>
@@ -94,6 +98,8 @@ public sealed class AudioSource : Component
             if (_oneShots[i].Position > _oneShots[slot].Position) slot = i;
         }
         _oneShots[slot] = new OneShot { Clip = clip, Volume = Math.Clamp(volume, 0f, 1f), Position = 0 };
+        LastOneShot = clip;
+        LastOneShotVolume = _oneShots[slot].Volume;
     }
 
     /// <summary>Adds this source's sound to a mono buffer and moves on by its length; null buffer only moves on.</summary>

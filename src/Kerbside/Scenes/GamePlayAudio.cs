@@ -21,6 +21,11 @@ internal static class GamePlayAudio
         manager.indicator = Source(audio, "indicator", sounds.IndicatorTick, loop: true);
         manager.reverse = Source(audio, "reverse", sounds.ReverseBeeper, loop: true);
         audio.AddComponent<ReverseSound>(r => r.Source = manager.reverse);
+        // Sounds while shown: a knocked-down prop shows it for a moment.
+        var pole = audio.CreateChild("PoleSound");
+        pole.AddComponent<AudioSource>(a => { a.Clip = sounds.PoleFall; a.PlayOnEnable = true; });
+        pole.SetActive(false);
+        manager.PoleSound = pole;
     }
 
     private static AudioSource Source(SceneObject parent, string name, AudioClip clip, bool loop) =>

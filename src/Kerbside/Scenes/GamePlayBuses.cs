@@ -1,6 +1,7 @@
 using Kerbside.City;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
+using Kerbside.Hazards;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
@@ -24,6 +25,7 @@ internal static class GamePlayBuses
         {
             var parts = BusModel.Build(scene, "Bus" + v, v, buses);
             parts.Root.AddComponent<Kerbside.Hazards.water>();
+            CrashSounds(parts.Root);
             manager.Players[v] = parts.Root;
             manager.Sitpasanger[v] = parts.SeatedGroups[0];
             manager.leftmirror[v] = parts.LeftMirror;
@@ -34,6 +36,18 @@ internal static class GamePlayBuses
             if (v == chosen) UseForCockpit(manager, parts);
             parts.Root.SetActive(false);
         }
+    }
+
+    /// <summary>Crash sounds for hitting the traffic, louder the harder the hit.</summary>
+    public static VehicleCollisionSound CrashSounds(SceneObject bus)
+    {
+        var source = bus.CreateChild("CrashSound").AddComponent<AudioSource>();
+        var sounds = SoundBank.Shared;
+        return bus.AddComponent<VehicleCollisionSound>(v =>
+        {
+            v.audioSource = source;
+            v.collisionClips = new[] { sounds.Crash1, sounds.Crash2, sounds.Crash3 };
+        });
     }
 
     private static void UseForCockpit(Gamemanger manager, BusParts parts)

@@ -40,10 +40,8 @@ internal sealed class DistrictAssets
         foreach (var b in plan.Buildings)
             Colliders.Add((new Vector3((b.X0 + b.X1) / 2f, CityGrid.PavementHeight + b.Height / 2f, (b.Z0 + b.Z1) / 2f),
                 new Vector3(b.X1 - b.X0, b.Height, b.Z1 - b.Z0)));
-        // Trunks and lamp posts stop a bus that mounts the pavement, as they would.
+        // Trunks stop a bus that mounts the pavement, as they would.
         var trunk = new Vector3(0.45f, 3f, 0.45f);
         foreach (var t in plan.Trees) ThinColliders.Add((t + Vector3.UnitY * 1.5f, trunk));
-        var post = new Vector3(0.3f, 7f, 0.3f);
-        foreach (var l in plan.StreetLamps) ThinColliders.Add((l.Position + Vector3.UnitY * 3.5f, post));
     }
 }

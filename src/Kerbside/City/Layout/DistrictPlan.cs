@@ -25,6 +25,9 @@ internal sealed class DistrictPlan
     public readonly List<Building> Buildings = new();
     public readonly List<Vector3> Trees = new();
     public readonly List<Pose> StreetLamps = new();
+    /// <summary>Street-name signs at one corner of every block, facing the road.</summary>
+    public readonly List<Pose> SignPoles = new();
+    public readonly List<SignalSpot> TrafficLights = new();
     /// <summary>Ground rectangles (x0, x1, z0, z1) kept free of buildings and furniture for station props.</summary>
     public readonly List<Vector4> StationPlots = new();
 
@@ -51,6 +54,7 @@ internal sealed class DistrictPlan
         }
 
         PlaceMedians();
+        PlaceTrafficLights();
 
         var edge = CityGrid.Coord(CityGrid.RoadCount - 1) + CityGrid.StreetHalfWidth;
         var outer = edge + OutskirtDepth;
@@ -69,6 +73,40 @@ internal sealed class DistrictPlan
             PlaceBuildings(block, rng, alongX ? parts : 1, alongX ? 1 : parts, tall: true);
             PlaceKerbside(block);
         }
+    }
+
+    /// <summary>A signal on the kerb corner to the right of each approach of every junction.</summary>
+    private void PlaceTrafficLights()
+    {
+        for (var i = 0; i < CityGrid.RoadCount; i++)
+        for (var j = 0; j < CityGrid.RoadCount; j++)
+        {
+            float x = CityGrid.Coord(i), z = CityGrid.Coord(j), hx = CityGrid.HalfWidth(i), hz = CityGrid.HalfWidth(j);
+            for (var a = 0; a < 4; a++)
+            {
+                var heading = Pose.Heading(a * 90f);
+                var right = CityGrid.RightOf(heading);
+                var alongNorthSouth = a % 2 == 0;
+                var halfAlong = alongNorthSouth ? hz : hx;
+                var halfAcross = alongNorthSouth ? hx : hz;
+                var roadIndexBehind = alongNorthSouth ? j - (heading.Z > 0 ? 1 : -1) : i - (heading.X > 0 ? 1 : -1);
+                if (roadIndexBehind < 0 || roadIndexBehind >= CityGrid.RoadCount) continue;
+                // Back past the zebra and the rounded kerb, where a bus swinging round the corner does not reach.
+                var before = new Vector3(x, 0f, z) - heading * (halfAlong + CityGrid.CornerRadius + 1.5f);
+                var pole = before + right * (halfAcross + 1.1f) + Vector3.UnitY * CityGrid.PavementHeight;
+                if (Near(pole) || NearStop(pole)) continue;
+                TrafficLights.Add(new SignalSpot(new Pose(pole, Pose.YawOf(-heading)), i, j, a));
+            }
+        }
+    }
+
+    /// <summary>Whether a point is within reach of a bus pulling in at or out of a station.</summary>
+    private static bool NearStop(Vector3 p)
+    {
+        foreach (var level in CityLevelTable.Levels)
+            foreach (var s in level.Stations)
+                if (Vector3.Distance(s.StopPose.Position with { Y = p.Y }, p) < 30f) return true;
+        return false;
     }
 
     /// <summary>Planted strips down both avenues, stopping short of each junction so that turns are clear.</summary>
@@ -211,6 +249,10 @@ internal sealed class DistrictPlan
                 if (!Near(lamp)) StreetLamps.Add(new Pose(lamp, Pose.YawOf(-inward)));
             }
         }
+        if (block.Use is BlockUse.Outskirts or BlockUse.Median) return;
+        // A street sign a little way along the south kerb from the block's south-west corner.
+        var sign = new Vector3(block.X0 + block.CornerRadius + 9f, CityGrid.PavementHeight, block.Z0 + 1.2f);
+        if (!Near(sign)) SignPoles.Add(new Pose(sign, 180f));
     }
 
     private static bool FacesRingRoad(Vector3 start, Vector3 inward)

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kerbside.City.Layout;
+using Kerbside.Platform;
+using Kerbside.StreetLife;
+
+namespace Kerbside.Hazards;
+
+/// <summary>
+/// The props a bus can knock down: lamp posts, sign poles and traffic lights, each one object with a kinematic
+/// rigid body until it is hit, drawn with a few meshes shared by every prop of its kind.
+/// </summary>
+internal static class RoadsideProps
+{
+    public const string LampPostName = "LampPost";
+    public const string SignPoleName = "SignPole";
+    public const string TrafficLightName = "TrafficLight";
+
+    private static readonly Color Metal = new(0.22f, 0.24f, 0.26f);
+    private static readonly Color Dim = new(0.12f, 0.12f, 0.12f);
+    private static readonly Color LampLight = new(1f, 0.93f, 0.7f);
+    private static readonly Color SignBlue = Color.FromHex("#1F5FA8");
+    private static readonly Color SignWhite = new(0.95f, 0.95f, 0.95f);
+
+    /// <summary>Heights of the three lamps above the traffic light's foot: red on top.</summary>
+    private static readonly float[] LampHeights = { 3.96f, 3.6f, 3.24f };
+    private static readonly Color[] LampColours = { new(1f, 0.15f, 0.1f), new(1f, 0.7f, 0.1f), new(0.2f, 1f, 0.35f) };
+
+    private static readonly Mesh Pole = Primitives.Cylinder(0.09f, 1f, 6);
+    private static readonly Mesh Unit = Primitives.Cube();
+    private static readonly Mesh Bulb = Primitives.Sphere(0.17f, 4, 6);
+
+    private static readonly Mesh LampPostBody = new MeshBuilder()
+        .Add(Pole, Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(0f, 3.5f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.12f, 0.12f, 1.72f) * Matrix4x4.CreateTranslation(0f, 7f, 0.8f), Metal)
+        .Build("LampPostBody");
+    private static readonly Mesh LampPostHead = new MeshBuilder()
+        .Add(Unit, Matrix4x4.CreateScale(0.7f, 0.18f, 0.7f) * Matrix4x4.CreateTranslation(0f, 6.85f, 1.5f), LampLight)
+        .Build("LampPostHead");
+    private static readonly Mesh SignPoleBody = new MeshBuilder()
+        .Add(Pole, Matrix4x4.CreateScale(0.8f, 3f, 0.8f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.9f, 0.6f, 0.06f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.08f), SignBlue)
+        .Add(Unit, Matrix4x4.CreateScale(0.7f, 0.1f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.75f, 0.12f), SignWhite)
+        .Add(Unit, Matrix4x4.CreateScale(0.5f, 0.08f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.58f, 0.12f), SignWhite)
+        .Build("SignPoleBody");
+    private static readonly Mesh TrafficLightBody = BuildTrafficLightBody();
+    private static readonly Mesh[] LitLamps =
+    {
+        LitLamp(0, "SignalRed"), LitLamp(1, "SignalAmber"), LitLamp(2, "SignalGreen"),
+    };
+
+    /// <summary>A lamp post on the pavement whose arm reaches out over the road along the pose's heading.</summary>
+    public static SceneObject LampPost(SceneObject parent, Pose pose, AudioSource sounds)
+    {
+        var prop = Prop(parent, LampPostName, pose, new Vector3(0.3f, 7f, 0.3f), 80f, sounds);
+        Draw(prop, LampPostBody, DistrictMaterials.Furniture);
+        Draw(prop, LampPostHead, DistrictMaterials.Lamps);
+        return prop;
+    }
+
+    /// <summary>A street sign on a post, its face along the pose's heading.</summary>
+    public static SceneObject SignPole(SceneObject parent, Pose pose, AudioSource sounds)
+    {
+        var prop = Prop(parent, SignPoleName, pose, new Vector3(0.25f, 3f, 0.25f), 30f, sounds);
+        Draw(prop, SignPoleBody, DistrictMaterials.Furniture);
+        return prop;
+    }
+
+    /// <summary>
+    /// A traffic light whose lamps face along the pose's heading, towards the traffic coming in. Its post stands on
+    /// a slim collider of its own; the box round the whole light is only on while it falls.
+    /// </summary>
+    public static SignalLamps TrafficLight(SceneObject parent, Pose pose, AudioSource sounds, SignalPhase phase)
+    {
+        var prop = Prop(parent, TrafficLightName, pose, new Vector3(0.5f, 4.2f, 0.5f), 60f, sounds);
+        var box = prop.GetComponent<BoxCollider>()!;
+        box.Enabled = false;
+        prop.GetComponent<ObjectDestroyer>()!.isTrafficLight = true;
+        var post = prop.CreateChild("Post");
+        post.Layer = CameraBoom.SeeThroughLayer;
+        post.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
+        post.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.25f, 4.2f, 0.25f));
+        Draw(prop, TrafficLightBody, DistrictMaterials.Furniture);
+        var lamps = prop.AddComponent<SignalLamps>(l =>
+        {
+            l.Red = Lit(prop, "Red", LitLamps[0]);
+            l.Amber = Lit(prop, "Amber", LitLamps[1]);
+            l.Green = Lit(prop, "Green", LitLamps[2]);
+        });
+        lamps.Show(phase);
+        return lamps;
+    }
+
+    private static SceneObject Prop(SceneObject parent, string name, Pose pose, Vector3 size, float mass, AudioSource sounds)
+    {
+        var prop = parent.CreateChild(name);
+        // The chase camera looks past a post instead of pulling in for it.
+        prop.Layer = CameraBoom.SeeThroughLayer;
+        prop.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        // Awake while it stands, so that a hit topples it at once.
+        prop.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; b.CanSleep = false; b.Friction = 1f; });
+        prop.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = new Vector3(0f, size.Y / 2f, 0f); });
+        prop.AddComponent<ObjectDestroyer>();
+        prop.AddComponent<PoleSounds>(p => { p.myAudioSource = sounds; p.fallSound = SoundBank.Shared.PoleFall; });
+        return prop;
+    }
+
+    // Thin things along the kerb are drawn see-through where they stand between the camera and the bus.
+    private static void Draw(SceneObject prop, Mesh mesh, Material material) =>
+        prop.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastShadows = false; r.SeeThrough = true; });
+
+    private static SceneObject Lit(SceneObject prop, string name, Mesh mesh)
+    {
+        var lamp = prop.CreateChild(name);
+        lamp.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = DistrictMaterials.Lamps; r.CastShadows = false; r.SeeThrough = true; });
+        return lamp;
+    }
+
+    private static Mesh BuildTrafficLightBody()
+    {
+        var b = new MeshBuilder()
+            .Add(Pole, Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.35f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal);
+        foreach (var h in LampHeights) b.Add(Bulb, new Vector3(0f, h, 0.2f), Dim);
+        return b.Build("TrafficLightBody");
+    }
+
+    /// <summary>A lit lamp drawn just in front of its dim bulb.</summary>
+    private static Mesh LitLamp(int index, string name) =>
+        new MeshBuilder().Add(Bulb, Matrix4x4.CreateScale(1.05f) * Matrix4x4.CreateTranslation(0f, LampHeights[index], 0.22f), LampColours[index]).Build(name);
+}
