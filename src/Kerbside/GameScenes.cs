@@ -18,5 +18,6 @@ public static class GameScenes
         engine.Scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
         engine.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         engine.Scenes.Register(Scenes.CityPreviewScene.Name, Scenes.CityPreviewScene.Build);
+        engine.Scenes.Register(Scenes.FreeDriveScene.Name, Scenes.FreeDriveScene.Build);
     }
 }

@@ -36,10 +36,12 @@ public static class PassengerFigure
     public static Color SkinOf(int look) => Skins[Wrap(look / 2, Skins.Length)];
 
     /// <summary>
-    /// A standing figure with its feet at the object's origin, facing +Z: an animation controller walks it while
-    /// "Pasngers" is true, and a path mover (switched off) walks it along a path.
+    /// A standing figure with its feet at the object's origin, facing +Z: an animation controller walks it while its
+    /// walk parameter ("Pasngers" unless told) is true and lays it down while its death parameter is, and a path
+    /// mover (switched off) walks it along a path unless the figure walks by other means.
     /// </summary>
-    public static SceneObject BuildWalking(SceneObject parent, string name, int look)
+    public static SceneObject BuildWalking(SceneObject parent, string name, int look, string walkParameter = WalkParameter,
+        string? deathParameter = null, bool withPathMover = true)
     {
         var root = parent.CreateChild(name);
         var body = root.CreateChild("Body");
@@ -51,8 +53,8 @@ public static class PassengerFigure
         var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, ShirtOf(look));
         var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, ShirtOf(look));
         root.AddComponent<AnimationController>(a =>
-            a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, WalkParameter)));
-        root.AddComponent<PathMover>(m => m.Enabled = false);
+            a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, walkParameter, deathParameter)));
+        if (withPathMover) root.AddComponent<PathMover>(m => m.Enabled = false);
         return root;
     }
 

@@ -11,6 +11,7 @@ namespace Kerbside.Hazards;
 /// </summary>
 internal static class RoadsideProps
 {
+    public const string RootName = "RoadsideProps";
     public const string LampPostName = "LampPost";
     public const string SignPoleName = "SignPole";
     public const string TrafficLightName = "TrafficLight";
@@ -47,6 +48,26 @@ internal static class RoadsideProps
     {
         LitLamp(0, "SignalRed"), LitLamp(1, "SignalAmber"), LitLamp(2, "SignalGreen"),
     };
+
+    /// <summary>Every lamp post, street sign and traffic light of the district under one object of the district.</summary>
+    public static SceneObject Place(SceneObject district)
+    {
+        var plan = DistrictPlan.Shared;
+        var props = district.CreateChild(RootName);
+        var sounds = props.AddComponent<AudioSource>();
+        foreach (var lamp in plan.StreetLamps) LampPost(props, lamp, sounds);
+        foreach (var sign in plan.SignPoles) SignPole(props, sign, sounds);
+        var junctions = new JunctionSignals?[CityGrid.RoadCount * CityGrid.RoadCount];
+        foreach (var spot in plan.TrafficLights)
+        {
+            var k = spot.J * CityGrid.RoadCount + spot.I;
+            // Neighbouring junctions run half a cycle apart, and a little staggered along the streets.
+            junctions[k] ??= props.CreateChild("Junction").AddComponent<JunctionSignals>(j =>
+                j.Offset = (spot.I + spot.J) % 2 * JunctionSignals.HalfCycle + (spot.I * 7 + spot.J * 3) % 5);
+            junctions[k]!.Arms[spot.Arm] = TrafficLight(props, spot.Pose, sounds, SignalPhase.Red);
+        }
+        return props;
+    }
 
     /// <summary>A lamp post on the pavement whose arm reaches out over the road along the pose's heading.</summary>
     public static SceneObject LampPost(SceneObject parent, Pose pose, AudioSource sounds)

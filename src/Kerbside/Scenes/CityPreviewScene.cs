@@ -34,7 +34,7 @@ internal static class CityPreviewScene
         GamePlayWorld.LightTheCity(scene, 0.0009f);
 
         var world = scene.Create("World");
-        CityDistrict.Build(scene, world);
+        Hazards.RoadsideProps.Place(CityDistrict.Build(scene, world));
 
         var n = Math.Clamp(LevelSelection.LevelNo, 0, CityLevelTable.Levels.Count - 1);
         var level = CityLevelTable.Levels[n];

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kerbside.City.Layout;
+using Kerbside.Hazards;
+using Kerbside.StreetLife;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
@@ -9,7 +11,9 @@ internal sealed class GamePlayCity
 {
     public static GamePlayCity Build(Scene scene, SceneObject parent)
     {
-        CityDistrict.Build(scene, parent);
+        var district = CityDistrict.Build(scene, parent);
+        RoadsideProps.Place(district);
+        CityStreetLife.Build(district, scene.Engine.Graphics.Quality.Level);
         return new GamePlayCity();
     }
 

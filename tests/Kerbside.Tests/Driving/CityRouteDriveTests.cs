@@ -11,7 +11,7 @@ public class CityRouteDriveTests : GameTest
 {
     private readonly ITestOutputHelper _output;
 
-    public CityRouteDriveTests(ITestOutputHelper output) : base(e => e.Scenes.Register("City", s => CityDistrict.Build(s, null)))
+    public CityRouteDriveTests(ITestOutputHelper output) : base(e => e.Scenes.Register("City", s => Kerbside.Hazards.RoadsideProps.Place(CityDistrict.Build(s, null))))
     {
         _output = output;
         Host.StartScene("City");

@@ -12,7 +12,7 @@ public sealed class CityKnockDownTests : GamePlayTest
     public void The_bus_driven_into_a_lamp_post_knocks_it_down_and_it_stands_again_ten_and_a_half_seconds_later()
     {
         StartDriving(1);
-        var props = Host.Find(CityDistrict.PropsName);
+        var props = Host.Find(RoadsideProps.RootName);
         SceneObject? post = null;
         foreach (var p in props.Children)
             if (p.Name == RoadsideProps.LampPostName && (post == null || Near(p, post))) post = p;
@@ -43,4 +43,29 @@ public sealed class CityKnockDownTests : GamePlayTest
 
     private bool Near(SceneObject candidate, SceneObject best) =>
         Vector3.Distance(candidate.Transform.Position, Bus.Transform.Position) < Vector3.Distance(best.Transform.Position, Bus.Transform.Position);
+}
+
+/// <summary>The river beside the west ring road of the real district.</summary>
+public sealed class CityRiverTests : GamePlayTest
+{
+    [Fact]
+    public void The_bus_driven_off_the_quay_into_the_river_loses_the_level()
+    {
+        StartDriving(1);
+        var body = Bus.GetComponent<Rigidbody>()!;
+        // On the west ring road, turned towards the river and driven over the quay at 6 m/s.
+        body.Position = new Vector3(CityHarbour.QuayEdgeX + 12f, 0.3f, 0f);
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var lost = Host.RunUntil(() =>
+        {
+            if (body.Transform.Position.X > CityHarbour.QuayEdgeX) body.Velocity = new Vector3(-6f, body.Velocity.Y, 0f);
+            return Shown(Manager.defeatpanel);
+        }, 8f);
+        Assert.True(lost, $"the bus ended at {body.Transform.Position}");
+        // Its nose is out over the water, past the quay edge.
+        Assert.True((body.Transform.Position + body.Transform.Forward * BusRig.Length / 2f).X < CityHarbour.QuayEdgeX - 1f);
+        Assert.False(Shown(Manager.Ui));
+        Host.RunSeconds(5f + Frame);
+        Assert.True(Shown(Manager.failpanel));
+    }
 }

@@ -13,4 +13,6 @@ internal enum BlockUse
     Outskirts,
     /// <summary>A planted strip down the middle of an avenue between junctions.</summary>
     Median,
+    /// <summary>The pavement between the west ring road and the river.</summary>
+    Quay,
 }

@@ -11,7 +11,7 @@ internal readonly record struct CityBlock(float X0, float X1, float Z0, float Z1
     /// <summary>Radius of the rounded kerb at the corners.</summary>
     public float CornerRadius => Use switch
     {
-        BlockUse.Outskirts => 0f,
+        BlockUse.Outskirts or BlockUse.Quay => 0f,
         BlockUse.Median => MathF.Min(Width, Depth) / 2f - 0.05f,
         _ => CityGrid.CornerRadius,
     };

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Kerbside.Content;
-using Kerbside.Hazards;
 using Kerbside.Platform;
-using Kerbside.StreetLife;
 
 namespace Kerbside.City.Layout;
 
 /// <summary>
 /// Builds the city district into a scene: its merged static meshes (roads, pavements, buildings with lit windows,
-/// trees, landmarks), static colliders for the ground, the pavements and the buildings, and the props that fall.
+/// trees, landmarks) and static colliders for the ground, the pavements and the buildings. The props that fall
+/// are placed by the scenes.
 /// Lights, sky and fog are the scene's.
 /// </summary>
 public static class CityDistrict
 {
     public const string RootName = "CityDistrict";
-    public const string PropsName = "RoadsideProps";
 
     /// <summary>Starts building the district's meshes on a worker, so that the first city load finds them made.</summary>
     public static void PrepareInBackground() => Task.Run(() => DistrictAssets.Shared);
@@ -55,24 +53,8 @@ public static class CityDistrict
             post.AddComponent<BoxCollider>(c => c.Size = size);
         }
         ParkBuses(scene, root);
-        PlaceProps(root);
+        CityHarbour.Build(root);
         return root;
-    }
-
-    /// <summary>Lamp posts, street signs and traffic lights, each a prop of its own that the bus can knock down.</summary>
-    private static void PlaceProps(SceneObject root)
-    {
-        var plan = DistrictPlan.Shared;
-        var props = root.CreateChild(PropsName);
-        var sounds = props.AddComponent<AudioSource>();
-        foreach (var lamp in plan.StreetLamps) RoadsideProps.LampPost(props, lamp, sounds);
-        foreach (var sign in plan.SignPoles) RoadsideProps.SignPole(props, sign, sounds);
-        foreach (var spot in plan.TrafficLights)
-        {
-            // Until the junctions run their cycles, neighbouring junctions show opposite ways green.
-            var northSouthGreen = (spot.I + spot.J) % 2 == 0;
-            RoadsideProps.TrafficLight(props, spot.Pose, sounds, spot.AlongNorthSouth == northSouthGreen ? SignalPhase.Green : SignalPhase.Red);
-        }
     }
 
     /// <summary>Buses standing in three of the depot's bays, noses out towards the street.</summary>

@@ -16,6 +16,19 @@ internal sealed class DistrictAssets
     /// <summary>Trunks and lamp posts: solid to the bus, looked past by the chase camera.</summary>
     public readonly List<(Vector3 Centre, Vector3 Size)> ThinColliders = new();
 
+    /// <summary>The ground slab out to the half-size, open over the river's bed.</summary>
+    private void AddGround(float half)
+    {
+        float x0 = CityHarbour.FarBankX, x1 = CityHarbour.QuayEdgeX, z = CityHarbour.HalfLength;
+        Slab(x1, half, -half, half);
+        Slab(-half, x0, -half, half);
+        Slab(x0, x1, -half, -z);
+        Slab(x0, x1, z, half);
+    }
+
+    private void Slab(float x0, float x1, float z0, float z1) =>
+        Colliders.Add((new Vector3((x0 + x1) / 2f, -0.5f, (z0 + z1) / 2f), new Vector3(x1 - x0, 1f, z1 - z0)));
+
     private DistrictAssets()
     {
         var plan = DistrictPlan.Shared;
@@ -27,7 +40,7 @@ internal sealed class DistrictAssets
         Meshes = chunks.Build();
 
         var edge = CityGrid.Coord(CityGrid.RoadCount - 1) + CityGrid.StreetHalfWidth + DistrictPlan.OutskirtDepth;
-        Colliders.Add((new Vector3(0f, -0.5f, 0f), new Vector3(2 * edge + 400f, 1f, 2 * edge + 400f)));
+        AddGround(edge + 200f);
         const float slab = 0.5f;
         var y = CityGrid.PavementHeight - slab / 2f;
         foreach (var b in plan.Blocks)

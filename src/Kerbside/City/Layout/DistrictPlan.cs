@@ -62,16 +62,18 @@ internal sealed class DistrictPlan
         {
             new CityBlock(-outer, outer, -outer, -edge, BlockUse.Outskirts),
             new CityBlock(-outer, outer, edge, outer, BlockUse.Outskirts),
-            new CityBlock(-outer, -edge, -edge, edge, BlockUse.Outskirts),
+            // West of the ring road a quay pavement runs beside the river instead of buildings.
+            new CityBlock(-edge - CityGrid.PavementWidth, -edge, -edge, edge, BlockUse.Quay),
             new CityBlock(edge, outer, -edge, edge, BlockUse.Outskirts),
         };
         foreach (var block in ring)
         {
             Blocks.Add(block);
+            PlaceKerbside(block);
+            if (block.Use == BlockUse.Quay) continue;
             var alongX = block.Width > block.Depth;
             var parts = (int)MathF.Round((alongX ? block.Width : block.Depth) / 32f);
             PlaceBuildings(block, rng, alongX ? parts : 1, alongX ? 1 : parts, tall: true);
-            PlaceKerbside(block);
         }
     }
 
@@ -237,7 +239,7 @@ internal sealed class DistrictPlan
         var y = Vector3.UnitY * CityGrid.PavementHeight;
         foreach (var (start, along, length, inward) in sides)
         {
-            if (block.Use == BlockUse.Outskirts && !FacesRingRoad(start, inward)) continue;
+            if (block.Use is BlockUse.Outskirts or BlockUse.Quay && !FacesRingRoad(start, inward)) continue;
             for (var s = 14f; s <= length - 14f; s += 17f)
             {
                 var tree = start + along * s + inward * 1.8f + y;
@@ -249,7 +251,7 @@ internal sealed class DistrictPlan
                 if (!Near(lamp)) StreetLamps.Add(new Pose(lamp, Pose.YawOf(-inward)));
             }
         }
-        if (block.Use is BlockUse.Outskirts or BlockUse.Median) return;
+        if (block.Use is BlockUse.Outskirts or BlockUse.Median or BlockUse.Quay) return;
         // A street sign a little way along the south kerb from the block's south-west corner.
         var sign = new Vector3(block.X0 + block.CornerRadius + 9f, CityGrid.PavementHeight, block.Z0 + 1.2f);
         if (!Near(sign)) SignPoles.Add(new Pose(sign, 180f));
