@@ -16,7 +16,6 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private bool _isKinematic;
     private bool _useGravity = true;
-    private bool _canSleep = true;
     private float _friction = 0.5f;
     private float _restitution;
     private Vector3 _centerOfMass;
@@ -74,21 +73,6 @@ public sealed class Rigidbody : Component
             Body.AngularVelocity = JVector.Zero;
             Body.SetActivationState(true);
         }
-    }
-
-    /// <summary>
-    /// Whether physics may put the body to sleep when it rests (default true). A body that must react at once to
-    /// being made dynamic or struck after standing still for long, such as a prop that can be knocked over, stays awake.
-    /// </summary>
-    public bool CanSleep
-    {
-        get => _canSleep;
-        set { _canSleep = value; ApplySleep(); }
-    }
-
-    private void ApplySleep()
-    {
-        if (Body != null) Body.DeactivationTime = _canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(3650);
     }
 
     /// <summary>Whether gravity pulls this body (default true).</summary>
@@ -247,7 +231,6 @@ public sealed class Rigidbody : Component
         body.Friction = _friction;
         body.Restitution = _restitution;
         ApplyDamping();
-        ApplySleep();
         if (!_isKinematic)
         {
             body.Velocity = _pendingVelocity;

@@ -117,8 +117,7 @@ internal static class RoadsideProps
         // The chase camera looks past a post instead of pulling in for it.
         prop.Layer = CameraBoom.SeeThroughLayer;
         prop.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        // Awake while it stands, so that a hit topples it at once.
-        prop.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; b.CanSleep = false; b.Friction = 1f; });
+        prop.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; b.Friction = 1f; });
         prop.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = new Vector3(0f, size.Y / 2f, 0f); });
         prop.AddComponent<ObjectDestroyer>();
         prop.AddComponent<PoleSounds>(p => { p.myAudioSource = sounds; p.fallSound = SoundBank.Shared.PoleFall; });

@@ -15,7 +15,7 @@ internal static class CrossingPedestrians
     public const string WarningName = "PedestrianWarning";
 
     /// <summary>A crossing this close to a route's lane line is left to the traffic.</summary>
-    private const float Clearance = 25f;
+    private const float Clearance = 18f;
 
     public static IReadOnlyList<POpulationAI> Build(SceneObject parent, int count)
     {
@@ -25,7 +25,6 @@ internal static class CrossingPedestrians
         for (var i = 1; i < CityGrid.RoadCount - 1 && result.Count < count; i++)
         for (var j = 1; j < CityGrid.RoadCount - 1 && result.Count < count; j++)
         {
-            if ((i * 3 + j) % 4 != 0) continue;
             // The crossing over the north-south road just north of junction (i, j).
             float x = CityGrid.Coord(i), z = CityGrid.Coord(j) + CityGrid.HalfWidth(j) + 0.8f + 1.5f, half = CityGrid.HalfWidth(i);
             var centre = new Vector3(x, 0f, z);
