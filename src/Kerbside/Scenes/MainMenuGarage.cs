@@ -63,7 +63,7 @@ public static class MainMenuGarage
         cameraObject.AddComponent<GarageCameraController>(g =>
         {
             g.target = target.Transform;
-            // Far enough that the bus sits between the specification card and the right arrow.
+            // Far enough that the bus sits between the data card and the right arrow.
             g.minDistance = 11;
             g.maxDistance = 29;
             g.minAngle = 2;
