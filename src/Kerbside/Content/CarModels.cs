@@ -1,0 +1,156 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Content;
+
+/// <summary>
+/// Low-poly cars, vans, taxis and police cars for the streets, moving or parked. A model's origin stands on the
+/// ground at its middle, forward is +Z. Its body is one vertex-coloured mesh shared by every model of that kind and
+/// paint; its brake lights are a lit child, hidden until a driver shows them.
+/// </summary>
+public static class CarModels
+{
+    public const string BrakeLightsName = "BrakeLights";
+
+    /// <summary>Every model's body draws through this one vertex-coloured material.</summary>
+    public static readonly Material Paintwork = new("CarPaint") { Color = Color.White };
+
+    /// <summary>Brake lights and the taxi sign: lit, unshaded.</summary>
+    public static readonly Material Lamps = new("CarLamps", ShaderKind.Unlit) { Color = Color.White };
+
+    public static readonly Color TaxiYellow = Color.FromHex("#F4C20D");
+    public static readonly Color PoliceWhite = new(0.95f, 0.95f, 0.97f);
+
+    private static readonly Color[] Paints =
+    {
+        Color.FromHex("#C0392B"), Color.FromHex("#2E86C1"), Color.FromHex("#ECF0F1"), Color.FromHex("#27AE60"),
+        Color.FromHex("#34495E"), Color.FromHex("#E67E22"), Color.FromHex("#8E44AD"), Color.FromHex("#95A5A6"),
+        Color.FromHex("#1B2631"), Color.FromHex("#D4AC0D"),
+    };
+
+    private static readonly Color Glass = Color.FromHex("#22313F");
+    private static readonly Color Tyre = Color.FromHex("#1B1B1B");
+    private static readonly Color Trim = Color.FromHex("#3A3F44");
+    private static readonly Color Headlamp = Color.FromHex("#FFF6C8");
+    private static readonly Color TailLamp = Color.FromHex("#7A1020");
+    private static readonly Color PoliceBlue = Color.FromHex("#1F3F8A");
+
+    private static readonly Dictionary<(CarKind, Color), Mesh> Bodies = new();
+    private static readonly Dictionary<CarKind, Mesh> BrakeLights = new();
+    private static readonly object Gate = new();
+
+    /// <summary>The box round a model of this kind: width, height and length in metres.</summary>
+    public static Vector3 Size(CarKind kind) => kind == CarKind.Van ? new Vector3(2f, 2.2f, 5f) : new Vector3(1.8f, 1.55f, 4.4f);
+
+    /// <summary>A paint for a private car or van, by look number; taxis are yellow and police cars white.</summary>
+    public static Color Paint(int look) => Paints[(look % Paints.Length + Paints.Length) % Paints.Length];
+
+    /// <summary>The paint a kind wears for a look: its own colour for taxis and police cars, the palette otherwise.</summary>
+    public static Color PaintFor(CarKind kind, int look) => kind switch
+    {
+        CarKind.Taxi => TaxiYellow,
+        CarKind.Police => PoliceWhite,
+        _ => Paint(look),
+    };
+
+    /// <summary>A model of the kind in the paint, as a child of the parent named after the kind; visual only.</summary>
+    public static SceneObject Build(SceneObject parent, CarKind kind, Color paint)
+    {
+        var model = parent.CreateChild(kind.ToString());
+        model.AddComponent<MeshRenderer>(r => { r.Mesh = BodyMesh(kind, paint); r.Material = Paintwork; });
+        var brake = model.CreateChild(BrakeLightsName);
+        brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; });
+        brake.SetActive(false);
+        return model;
+    }
+
+    private static Mesh BodyMesh(CarKind kind, Color paint)
+    {
+        lock (Gate)
+        {
+            if (Bodies.TryGetValue((kind, paint), out var mesh)) return mesh;
+            var b = new MeshBuilder();
+            if (kind == CarKind.Van) AddVan(b, paint); else AddCar(b, kind, paint);
+            return Bodies[(kind, paint)] = b.Build(kind + "Body");
+        }
+    }
+
+    private static Mesh BrakeMesh(CarKind kind)
+    {
+        lock (Gate)
+        {
+            if (BrakeLights.TryGetValue(kind, out var mesh)) return mesh;
+            var b = new MeshBuilder();
+            var size = Size(kind);
+            var y = kind == CarKind.Van ? 0.95f : 0.78f;
+            foreach (var x in new[] { -0.65f, 0.65f })
+                Primitives.AddBox(b, new Vector3(x, y, -size.Z / 2f - 0.03f), new Vector3(0.36f, 0.16f, 0.04f), new Color(1f, 0.12f, 0.1f));
+            return BrakeLights[kind] = b.Build(kind + "BrakeLights");
+        }
+    }
+
+    private static void AddCar(MeshBuilder b, CarKind kind, Color paint)
+    {
+        const float half = 2.2f;
+        Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 2f * half), paint);
+        Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
+        Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.62f, 0.07f, 2f), paint);
+        // Pillars between the windows keep the cabin from reading as one dark block.
+        foreach (var z in new[] { -1.3f, -0.25f, 0.8f })
+            Primitives.AddBox(b, new Vector3(0f, 1.22f, z), new Vector3(1.62f, 0.52f, 0.09f), paint);
+        Bumpers(b, half, 0.42f);
+        Wheels(b, 0.8f, 1.35f, 0.31f);
+        HeadAndTailLamps(b, half, 0.78f);
+        if (kind == CarKind.Taxi)
+        {
+            Primitives.AddBox(b, new Vector3(0f, 1.66f, -0.2f), new Vector3(0.7f, 0.22f, 0.28f), Color.FromHex("#FFF3B0"));
+            for (var k = 0; k < 8; k++)
+            {
+                var z = -1.75f + k * 0.5f;
+                foreach (var x in new[] { -0.91f, 0.91f })
+                    Primitives.AddBox(b, new Vector3(x, 0.72f, z), new Vector3(0.02f, 0.12f, 0.25f), Tyre);
+            }
+        }
+        else if (kind == CarKind.Police)
+        {
+            Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.82f, 0.18f, 2f * half + 0.02f), PoliceBlue);
+            Primitives.AddBox(b, new Vector3(0f, 1.6f, -0.1f), new Vector3(1.2f, 0.12f, 0.35f), Trim);
+        }
+    }
+
+    private static void AddVan(MeshBuilder b, Color paint)
+    {
+        const float half = 2.5f;
+        Primitives.AddBox(b, new Vector3(0f, 1.14f, -0.2f), new Vector3(2f, 1.66f, 2f * half - 0.4f), paint);
+        // The cab: bonnet low in front, windscreen above it.
+        Primitives.AddBox(b, new Vector3(0f, 0.7f, half - 0.35f), new Vector3(1.96f, 0.78f, 0.7f), paint);
+        Primitives.AddBox(b, new Vector3(0f, 1.5f, half - 0.6f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
+        foreach (var x in new[] { -1.01f, 1.01f })
+            Primitives.AddBox(b, new Vector3(x, 1.5f, half - 1.25f), new Vector3(0.03f, 0.6f, 1f), Glass);
+        Primitives.AddBox(b, new Vector3(0f, 1.35f, -half + 0.19f), new Vector3(0.04f, 1.3f, 0.02f), Trim);
+        Bumpers(b, half, 0.42f);
+        Wheels(b, 0.86f, 1.65f, 0.34f);
+        HeadAndTailLamps(b, half, 0.95f);
+    }
+
+    private static void Bumpers(MeshBuilder b, float half, float y)
+    {
+        Primitives.AddBox(b, new Vector3(0f, y, half + 0.04f), new Vector3(1.76f, 0.2f, 0.12f), Trim);
+        Primitives.AddBox(b, new Vector3(0f, y, -half - 0.04f), new Vector3(1.76f, 0.2f, 0.12f), Trim);
+    }
+
+    private static void Wheels(MeshBuilder b, float x, float z, float radius)
+    {
+        foreach (var (sx, sz) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+            Primitives.AddBox(b, new Vector3(sx * x, radius, sz * z), new Vector3(0.28f, 2f * radius, 2f * radius), Tyre);
+    }
+
+    private static void HeadAndTailLamps(MeshBuilder b, float half, float y)
+    {
+        foreach (var x in new[] { -0.62f, 0.62f })
+        {
+            Primitives.AddBox(b, new Vector3(x, y, half + 0.01f), new Vector3(0.4f, 0.16f, 0.04f), Headlamp);
+            Primitives.AddBox(b, new Vector3(x, y, -half - 0.01f), new Vector3(0.36f, 0.16f, 0.04f), TailLamp);
+        }
+    }
+}
