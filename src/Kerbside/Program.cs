@@ -42,6 +42,7 @@ internal static class Program
                 return 1;
             }
             CrashHandler.UseLog(host.Engine.Log);
+            CrashHandler.Crashed += host.Engine.CrashReports.Record;
             // Before anything asks for an advert, so the first load already shows the fault.
             if (launch.AdsFault is { } fault) host.Engine.Settings = host.Engine.Settings with { Ads = host.Engine.Settings.Ads.WithFault(fault) };
             if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));

@@ -1,5 +1,6 @@
 using Kerbside.Core;
 using Kerbside.Platform;
+using Kerbside.Tests.Ads;
 
 namespace Kerbside.Tests;
 
@@ -19,7 +20,13 @@ public abstract class GameTest : IDisposable
         // A test that presses a link button must never start the desktop's browser.
         App = new RecordingAppServices();
         Engine.App = App;
+        // The switches stay off as at a start without the remote configuration; tests of the remote load choose theirs.
+        Engine.RemoteConfig = new SilentRemoteConfig();
     }
+
+    /// <summary>The remote configuration the game uses outside tests: the address in settings.json, or the shipped plan.</summary>
+    protected void UseRemoteConfigFromSettings() =>
+        Engine.RemoteConfig = new RemoteConfigService(RemoteConfigSources.FromSettings(Engine.Settings, Engine.Log), Engine.Deliveries, Engine.Log);
 
     protected RecordingAppServices App { get; }
 

@@ -8,6 +8,7 @@ public sealed partial class Engine
     private ServiceDeliveries? _deliveries;
     private IAdService? _ads;
     private IRemoteConfig? _remoteConfig;
+    private ICrashReports? _crashReports;
 
     /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
     public GameSettings Settings
@@ -45,5 +46,12 @@ public sealed partial class Engine
     {
         get => _remoteConfig ??= new RemoteConfigService(RemoteConfigSources.FromSettings(Settings, Log), Deliveries, Log);
         set => _remoteConfig = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The crash-reporting service; by default reports go to the crashes folder of the data directory.</summary>
+    public ICrashReports CrashReports
+    {
+        get => _crashReports ??= new LocalCrashReports(Path.Combine(DataDirectory, LocalCrashReports.FolderName), Log);
+        set => _crashReports = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

@@ -1,11 +1,13 @@
+using System.Globalization;
 using Kerbside.Platform;
 
 namespace Kerbside.Ads;
 
 /// <summary>
 /// The placement switches and the placement operations through which the game asks for adverts. One object serves
-/// the whole process: the first survives every scene load, a later one removes itself at once. A placement asks
-/// the ad manager only when one exists and its switch conditions hold; otherwise it does nothing.
+/// the whole process: the first survives every scene load and, when it starts, loads the switches once from the
+/// remote configuration; a later one removes itself at once. A placement asks the ad manager only when one exists
+/// and its switch conditions hold; otherwise it does nothing.
 /// </summary>
 public class CallAds : Component
 {
@@ -68,6 +70,12 @@ public class CallAds : Component
     public static bool Mode2Resumebtn;
     public static bool Mode2restart;
 
+    /// <summary>Set when the remote-configuration defaults have been applied.</summary>
+    public static bool isRemoteConfig;
+
+    /// <summary>Set when the fetched values have been activated and copied into the switches.</summary>
+    public static bool dataFetched;
+
     protected override void OnCreated()
     {
         if (instance != null && instance != this)
@@ -79,6 +87,127 @@ public class CallAds : Component
         }
         instance = this;
         Object.SurviveSceneLoads();
+    }
+
+    protected override void OnStart()
+    {
+        Engine.App.ScreenSleepTimeout = IAppServices.NeverSleep;
+        Engine.RemoteConfig.CheckDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.Result;
+            if (status != RemoteDependencyStatus.Available)
+            {
+                Log.Error("Could not resolve remote-config dependencies: " + status);
+                return;
+            }
+            Log.Info("Remote-config dependencies are available!");
+            Engine.CrashReports.ReportUncaughtExceptionsAsFatal = true;
+            InitializeRemoteConfig();
+        }, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    /// <summary>Hands the one default, "All_Ads" on, to the remote configuration, then fetches.</summary>
+    public void InitializeRemoteConfig()
+    {
+        var defaults = new Dictionary<string, bool> { ["All_Ads"] = true };
+        Engine.RemoteConfig.SetDefaultsAsync(defaults).ContinueWith(_ =>
+        {
+            Log.Info("RemoteConfig defaults set. Fetching data...");
+            isRemoteConfig = true;
+            FetchDataAsync();
+        }, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    /// <summary>Fetches with a cache expiry of zero, so values cached earlier are never taken as fresh.</summary>
+    public Task FetchDataAsync()
+    {
+        Log.Info("Fetching data...");
+        return Engine.RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWith(FetchComplete, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    public void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled)
+        {
+            Log.Info("Fetch canceled.");
+            return;
+        }
+        if (fetchTask.IsFaulted)
+        {
+            // The service has logged why; reading the failure keeps it from being reported again as unobserved.
+            _ = fetchTask.Exception;
+            Log.Info("Fetch failed.");
+            return;
+        }
+        var config = Engine.RemoteConfig;
+        var info = config.Info;
+        if (info.LastFetchStatus != RemoteFetchStatus.Success) return;
+        config.ActivateAsync().ContinueWith(_ =>
+        {
+            Log.Info(string.Format(CultureInfo.CurrentCulture, "Remote data loaded. Last fetch time {0}.", info.FetchTime));
+            AssignValues(config);
+            dataFetched = true;
+        }, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    /// <summary>Copies every remote value into the switch of the same name.</summary>
+    public void AssignValues(IRemoteConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        All_Ads = config.GetBoolean("All_Ads");
+        Adoptive = config.GetBoolean("Adoptive");
+        Top_Left = config.GetBoolean("Top_Left");
+        Top_Right = config.GetBoolean("Top_Right");
+        rectangle = config.GetBoolean("rectangle");
+        mode1pauserectangle = config.GetBoolean("mode1pauserectangle");
+        mode1Complete = config.GetBoolean("mode1Complete");
+        settingsave = config.GetBoolean("settingsave");
+        splash_Inter = config.GetBoolean("splash_Inter");
+        Profileinfonext = config.GetBoolean("Profileinfonext");
+        Profileavatarnext = config.GetBoolean("Profileavatarnext");
+        countryavatarnext = config.GetBoolean("countryavatarnext");
+        garagenext = config.GetBoolean("garagenext");
+        citymode = config.GetBoolean("citymode");
+        parkingmode = config.GetBoolean("parkingmode");
+        mainmenustart = config.GetBoolean("mainmenustart");
+        mode1LevelNo = config.GetBoolean("mode1LevelNo");
+        mode1resume = config.GetBoolean("mode1resume");
+        mode2LevelNo = config.GetBoolean("mode2LevelNo");
+        Pausemode2 = config.GetBoolean("Pausemode2");
+        mode2Complete = config.GetBoolean("mode2Complete");
+        Mode2restart = config.GetBoolean("Mode2restart");
+        Homemode2 = config.GetBoolean("Homemode2");
+        music2whitebutton = config.GetBoolean("music2whitebutton");
+        pausemode1 = config.GetBoolean("pausemode1");
+        homemode1 = config.GetBoolean("homemode1");
+        Music2Whitebutton = config.GetBoolean("Music2Whitebutton");
+        claimprize = config.GetBoolean("claimprize");
+        TopRighttBanner_Gameplay = config.GetBoolean("TopRighttBanner_Gameplay");
+        TopLeftBanner_Gameplay = config.GetBoolean("TopLeftBanner_Gameplay");
+        TopAdptiveBanner_Gameplay = config.GetBoolean("TopAdptiveBanner_Gameplay");
+        getreward = config.GetBoolean("getreward");
+        get_coins = config.GetBoolean("get_coins");
+        skip = config.GetBoolean("skip");
+        daily = config.GetBoolean("daily");
+        mode1Show_Weather1 = config.GetBoolean("mode1Show_Weather1");
+        mode1Show_Weather2 = config.GetBoolean("mode1Show_Weather2");
+        mode2Show_Weather1 = config.GetBoolean("mode2Show_Weather1");
+        mode2Show_Weather2 = config.GetBoolean("mode2Show_Weather2");
+        LifeLine = config.GetBoolean("LifeLine");
+        Garagebackbtn = config.GetBoolean("Garagebackbtn");
+        Mainmenubackbtn = config.GetBoolean("Mainmenubackbtn");
+        Profileinfobackbtn = config.GetBoolean("Profileinfobackbtn");
+        Profileavatarbackbtn = config.GetBoolean("Profileavatarbackbtn");
+        Countryavatarbackbtn = config.GetBoolean("Countryavatarbackbtn");
+        Modeselectbackbtn = config.GetBoolean("Modeselectbackbtn");
+        Mode1levelnobtn = config.GetBoolean("Mode1levelnobtn");
+        Mode2levelnobtn = config.GetBoolean("Mode2levelnobtn");
+        Mode1Levelnextbtn = config.GetBoolean("Mode1Levelnextbtn");
+        Mode1Resumebtn = config.GetBoolean("Mode1Resumebtn");
+        Mode1Restartbtn = config.GetBoolean("Mode1Restartbtn");
+        Mode2Resumebtn = config.GetBoolean("Mode2Resumebtn");
+        Mode2Levelnextbtn = config.GetBoolean("Mode2Levelnextbtn");
+        Rewardnextbtn = config.GetBoolean("Rewardnextbtn");
     }
 
     /// <summary>The top-left menu banner, then the adaptive-banner rule in every case.</summary>
@@ -169,7 +298,7 @@ public class CallAds : Component
         if (AdManager.instance is { } ads && All_Ads && placementSwitch) ads.ShowInterstitialAd();
     }
 
-    /// <summary>Forgets the live object and turns every switch off, as at process start.</summary>
+    /// <summary>Forgets the live object and turns every switch and load flag off, as at process start.</summary>
     private static void Reset()
     {
         instance = null;

@@ -93,6 +93,26 @@ public class LaunchCheckTests
         var log = File.ReadAllText(Path.Combine(work.Path, "kerbside.log"));
         Assert.Contains("ERROR Unhandled exception, the game stops: System.InvalidOperationException: Deliberate crash after 5 frames", log);
         Assert.Contains("CrashAfter.LateFrame", log);
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(work.Path, "crashes"))));
+        Assert.Contains("Message: Deliberate crash after 5 frames", report);
+        Assert.Contains("CrashAfter.LateFrame", report);
+        // Nothing asked for crashes to count as fatal in a scene without the advert switches.
+        Assert.Contains("Fatal: no", report);
+    }
+
+    [WindowFact]
+    public void Once_the_first_scene_has_reached_the_remote_configuration_a_crash_is_reported_as_fatal()
+    {
+        using var work = new WindowSmokeTests.WorkFolder();
+
+        var (exit, _, _) = WindowSmokeTests.Run(work.Path, "--crash-after", "90");
+
+        Assert.NotEqual(0, exit);
+        var log = File.ReadAllText(Path.Combine(work.Path, "kerbside.log"));
+        Assert.Contains("Remote-config dependencies are available!", log);
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(work.Path, "crashes"))));
+        Assert.Contains("Fatal: yes", report);
+        Assert.Contains("Remote-config dependencies are available!", report);
     }
 
     // A folder this process cannot write: made read-only, or, where the test runs with rights that ignore that, /sys.

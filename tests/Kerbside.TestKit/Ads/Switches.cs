@@ -7,7 +7,7 @@ namespace Kerbside.Tests.Ads;
 public static class Switches
 {
     public static FieldInfo Field(string name) =>
-        typeof(CallAds).GetField(name, BindingFlags.Public | BindingFlags.Static) is { } f && f.FieldType == typeof(bool)
+        typeof(CallAds).GetField(name, BindingFlags.Public | BindingFlags.Static) is { } f && IsSwitch(f)
             ? f
             : throw new ArgumentException($"CallAds has no switch '{name}'.", nameof(name));
 
@@ -33,6 +33,10 @@ public static class Switches
     public static IEnumerable<FieldInfo> DeclaredSwitches()
     {
         foreach (var f in typeof(CallAds).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.FieldType == typeof(bool)) yield return f;
+            if (IsSwitch(f)) yield return f;
     }
+
+    // The two load flags are booleans of the same class but no placement reads them.
+    private static bool IsSwitch(FieldInfo f) =>
+        f.FieldType == typeof(bool) && f.Name is not (nameof(CallAds.isRemoteConfig) or nameof(CallAds.dataFetched));
 }

@@ -1,3 +1,5 @@
+using Kerbside.TestSupport;
+
 namespace Kerbside.Platform.Tests.Services.RemoteConfig;
 
 public class RemoteConfigTests

@@ -2,14 +2,15 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Kerbside.Platform.Tests.Services.RemoteConfig;
+namespace Kerbside.TestSupport;
 
 /// <summary>An HTTP server on 127.0.0.1 that answers every request with one reply, or holds it without answering.</summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
+    private int _stopped;
 
     public LoopbackServer(int status, string body, bool answer = true)
     {
@@ -51,8 +52,10 @@ internal sealed class LoopbackServer : IDisposable
         }
     }
 
+    /// <summary>Stops the server; a second call does nothing, so a test may stop it early and still dispose it.</summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1) return;
         _stop.Cancel();
         _listener.Stop();
         _stop.Dispose();
