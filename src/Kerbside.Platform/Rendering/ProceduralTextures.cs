@@ -108,10 +108,9 @@ public static class ProceduralTextures
         return t;
     }
 
-    /// <summary>A sign: a coloured board with a white border and a word in block letters (A-Z, 0-9, space).</summary>
-    public static Texture Sign(string name, Color board, Color ink, string word)
+    /// <summary>A sign of w by h pixels: a coloured board with a border in the ink and a word in block letters (A-Z, 0-9, space).</summary>
+    public static Texture Sign(string name, Color board, Color ink, string word, int w = 128, int h = 64)
     {
-        const int w = 128, h = 64;
         var t = new Texture(name, w, h) { Repeat = false };
         t.Fill(ink);
         t.FillRect(4, 4, w - 8, h - 8, board);

@@ -23,13 +23,13 @@ public sealed class BusLivery
     public Texture Clean { get; }
     public Texture Dusty { get; }
 
-    /// <summary>Yellow, red, blue, green: one livery per garage bus, in garage order.</summary>
+    /// <summary>Yellow city bus, red double-decker, blue long bus, green coach: one livery per garage bus, in garage order.</summary>
     public static readonly BusLivery[] All =
     {
         new("Yellow", "City Runner", Color.FromHex("#F2B705"), Color.FromHex("#1E3A5F")),
         new("Red", "Red Arrow", Color.FromHex("#C8312B"), Color.FromHex("#F4F1E8")),
         new("Blue", "Harbour Line", Color.FromHex("#2F6DB5"), Color.FromHex("#F2B705")),
-        new("Green", "Park Shuttle", Color.FromHex("#2E8B57"), Color.FromHex("#F4F1E8")),
+        new("Green", "Park Coach", Color.FromHex("#2E8B57"), Color.FromHex("#F4F1E8")),
     };
 
     /// <summary>The livery of a garage bus; indices past the list wrap round.</summary>

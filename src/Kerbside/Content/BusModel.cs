@@ -4,10 +4,11 @@ using Kerbside.Platform;
 namespace Kerbside.Content;
 
 /// <summary>
-/// Builds a drivable low-poly 12 m city bus: painted shell with its own material, glass, a door that opens on
-/// "Door", wheels the vehicle kit turns and steers, a driver with hands on the wheel, four wipers, four headlight
-/// beams, two mirror views, seated passenger groups, and the kit's rigid body, colliders and controller. The
-/// origin stands on the ground between the axles; forward is +Z. Tagged "Player".
+/// Builds a drivable low-poly bus of the garage's outline n on the 12 m rig: painted shell with its own material,
+/// framed glass, doors that open on "Door", wheels the vehicle kit turns and steers, lamps the cockpit lights, a
+/// destination display, a driver with hands on the wheel, four wipers, four headlight beams, two mirror views,
+/// seated passenger groups, and the kit's rigid body, colliders and controller. The origin stands on the ground
+/// between the axles; forward is +Z. Tagged "Player".
 /// </summary>
 public static partial class BusModel
 {
@@ -30,13 +31,14 @@ public static partial class BusModel
         root.Tag = "Player";
         var controller = BusRig.Build(root);
         var paint = livery.Body;
-        var wheelVisuals = AddLook(root, paint);
+        var look = AddLook(root, vehicle, paint, switchedLamps: true);
         var wheels = new WheelCollider[4];
         for (var i = 0; i < 4; i++)
         {
             wheels[i] = root.FindChild(BusRig.WheelNames[i])!.GetComponent<WheelCollider>()!;
-            wheels[i].Visual = wheelVisuals[i];
+            wheels[i].Visual = look.Wheels[i];
         }
+        if (look.TagWheels.Length > 0) root.AddComponent<TagAxleWheels>(t => { t.Source = wheels[2]; t.Wheels = look.TagWheels; });
 
         // The shell shudders while the engine turns over.
         var shell = root.FindChild("Shell")!;
@@ -54,9 +56,10 @@ public static partial class BusModel
             // Traffic makes its own sound when hit.
             f.QuietTag = "Traffic";
         });
-        var door = BuildDoorPart(root);
+        var door = BuildDoorPart(root, vehicle);
         var wipers = BuildWipers(root);
         var lights = BuildBeams(root);
+        look.Lamps!.Beam = lights[0];
         var left = BuildMirror(root, "LeftMirror", -1f);
         var right = BuildMirror(root, "RightMirror", 1f);
         var seated = BuildSeatedGroups(root, vehicle);
@@ -74,6 +77,8 @@ public static partial class BusModel
             EngineShake = shake,
             Wipers = wipers,
             Lights = lights,
+            Lamps = look.Lamps,
+            Destination = look.Destination,
             LeftMirror = left,
             RightMirror = right,
             SeatedGroups = seated,
@@ -91,33 +96,73 @@ public static partial class BusModel
     public static SceneObject BuildVisual(Scene scene, SceneObject? parent, int vehicle, string name = "BusVisual")
     {
         var root = scene.Create(name, parent);
-        AddLook(root, BusLivery.Of(vehicle).Body);
-        BuildDoorPart(root);
+        AddLook(root, vehicle, BusLivery.Of(vehicle).Body, switchedLamps: false);
+        BuildDoorPart(root, vehicle);
         BuildDriver(root, vehicle);
         return root;
     }
 
-    /// <summary>The shell, glass, trim, interior, lamps and the four wheel visuals (FL, FR, RL, RR) at rest.</summary>
-    private static SceneObject[] AddLook(SceneObject root, Material paint)
+    private readonly record struct Look(SceneObject[] Wheels, SceneObject[] TagWheels, BusLamps? Lamps, DestinationDisplay Destination);
+
+    /// <summary>
+    /// The shell (paint, glass, trim, interior, lamps, destination display) and the wheel visuals at rest: FL, FR,
+    /// RL, RR, then a trailing axle's two. A bus that is driven gets its lamps in the groups the cockpit switches.
+    /// </summary>
+    private static Look AddLook(SceneObject root, int vehicle, Material paint, bool switchedLamps)
     {
+        var meshes = BusMeshes.Of(vehicle);
         var shell = root.CreateChild("Shell");
-        Renderer(shell, "Body", PaintMesh, paint);
-        Renderer(shell, "Windows", GlassMesh, Glass).CastShadows = false;
-        Renderer(shell, "Trim", TrimMesh, TrimMaterial);
-        Renderer(shell, "Interior", InteriorMesh, TrimMaterial).CastShadows = false;
-        Renderer(shell, "Lamps", LampMesh, LampMaterial).CastShadows = false;
+        Renderer(shell, "Body", meshes.Paint, paint);
+        Renderer(shell, "Windows", meshes.Glass, Glass).CastShadows = false;
+        Renderer(shell, "Trim", meshes.Trim, TrimMaterial);
+        Renderer(shell, "Interior", meshes.Interior, TrimMaterial).CastShadows = false;
+        BusLamps? lamps = null;
+        if (switchedLamps)
+        {
+            lamps = shell.AddComponent<BusLamps>(l =>
+            {
+                l.Head = Lamp(shell, "HeadLamps", meshes.HeadLamps);
+                l.Tail = Lamp(shell, "TailLamps", meshes.TailLamps);
+                l.Left = Lamp(shell, "LeftIndicators", meshes.LeftIndicators);
+                l.Right = Lamp(shell, "RightIndicators", meshes.RightIndicators);
+            });
+        }
+        else Lamp(shell, "Lamps", meshes.AllLamps);
+        var board = shell.CreateChild("DestinationDisplay");
+        board.Transform.LocalPosition = new Vector3(0, meshes.Shape.DisplayHeight, BusMeshes.DisplayZ(meshes.Shape) + 0.025f);
+        var destination = board.AddComponent<DestinationDisplay>(d =>
+        {
+            d.Board = board.AddComponent<MeshRenderer>(r => { r.Mesh = DisplayMesh; r.CastShadows = false; });
+            d.Text = DestinationDisplay.OutOfService;
+        });
+
         var visuals = new SceneObject[4];
         for (var i = 0; i < 4; i++)
         {
             var front = i < 2;
             var left = i % 2 == 0;
-            var visual = root.CreateChild(BusRig.WheelNames[i] + "Visual");
-            visual.Transform.LocalPosition = new Vector3(left ? -BusRig.HalfTrack : BusRig.HalfTrack, BusRig.WheelRadius, front ? BusRig.FrontAxle : BusRig.RearAxle);
-            visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            visual.AddComponent<MeshRenderer>(r => { r.Mesh = WheelMesh; r.Material = Rubber; });
-            visuals[i] = visual;
+            visuals[i] = Wheel(root, BusRig.WheelNames[i] + "Visual", left, front ? BusRig.FrontAxle : BusRig.RearAxle);
         }
-        return visuals;
+        var tag = meshes.Shape.HasTagAxle
+            ? new[] { Wheel(root, "TagWheelLVisual", true, meshes.Shape.TagAxle), Wheel(root, "TagWheelRVisual", false, meshes.Shape.TagAxle) }
+            : [];
+        return new Look(visuals, tag, lamps, destination);
+    }
+
+    private static SceneObject Wheel(SceneObject root, string name, bool left, float z)
+    {
+        var visual = root.CreateChild(name);
+        visual.Transform.LocalPosition = new Vector3(left ? -BusRig.HalfTrack : BusRig.HalfTrack, BusRig.WheelRadius, z);
+        visual.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        visual.AddComponent<MeshRenderer>(r => { r.Mesh = BusMeshes.Wheel; r.Material = Rubber; });
+        return visual;
+    }
+
+    private static MeshRenderer Lamp(SceneObject shell, string name, Mesh mesh)
+    {
+        var lamp = Renderer(shell, name, mesh, LampOff);
+        lamp.CastShadows = false;
+        return lamp;
     }
 
     private static MeshRenderer Renderer(SceneObject parent, string name, Mesh mesh, Material material)
@@ -126,18 +171,25 @@ public static partial class BusModel
         return o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
     }
 
-    private static AnimationController BuildDoorPart(SceneObject root)
+    /// <summary>The doors on the right side; all of them open and close on the one parameter "Door".</summary>
+    private static AnimationController BuildDoorPart(SceneObject root, int vehicle)
     {
+        var meshes = BusMeshes.Of(vehicle);
         var door = root.CreateChild("Door");
-        var panel = door.CreateChild("DoorPanel");
-        panel.Transform.LocalPosition = new Vector3(HalfWidth + 0.03f, 0, (DoorFrontZ + DoorRearZ) / 2f);
-        panel.AddComponent<MeshRenderer>(r => { r.Mesh = DoorMesh; r.Material = TrimMaterial; });
-        // Where boarding passengers step in: the pavement at the foot of the door.
+        var doors = BusMeshes.Doors(meshes.Shape);
+        var controller = door.AddComponent<AnimationController>();
+        for (var i = 0; i < doors.Length; i++)
+        {
+            var panel = door.CreateChild(i == 0 ? "DoorPanel" : "DoorPanel" + (i + 1));
+            panel.Transform.LocalPosition = new Vector3(HalfWidth + 0.03f, 0, doors[i]);
+            panel.AddComponent<MeshRenderer>(r => { r.Mesh = meshes.Door; r.Material = TrimMaterial; });
+            // The door swings out and slides back along the side, clear of the opening.
+            controller.AddTrack(new ToggleTrack(panel, "Door", new Vector3(0.18f, 0, -1.05f), 0f, 0.8f));
+        }
+        // Where boarding passengers step in: the pavement at the foot of the front door.
         var point = root.CreateChild("DoorPoint");
-        point.Transform.LocalPosition = new Vector3(HalfWidth + 0.8f, 0, (DoorFrontZ + DoorRearZ) / 2f);
-        // The door swings out and slides back along the side, clear of the opening.
-        return door.AddComponent<AnimationController>(a =>
-            a.AddTrack(new ToggleTrack(panel, "Door", new Vector3(0.18f, 0, -1.05f), 0f, 0.8f)));
+        point.Transform.LocalPosition = new Vector3(HalfWidth + 0.8f, 0, doors[0]);
+        return controller;
     }
 
     private static AnimationController[] BuildWipers(SceneObject root)

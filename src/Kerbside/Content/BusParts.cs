@@ -20,6 +20,10 @@ public sealed class BusParts
     public required AnimationController[] Wipers { get; init; }
     /// <summary>Four headlight beams, hidden until switched on.</summary>
     public required SceneObject[] Lights { get; init; }
+    /// <summary>The head, tail and indicator lamps; a scene gives them the cockpit whose indicators they follow.</summary>
+    public required BusLamps Lamps { get; init; }
+    /// <summary>The destination display; a scene sets what it shows.</summary>
+    public required DestinationDisplay Destination { get; init; }
     /// <summary>The left and right mirror views (inset cameras), hidden until opened.</summary>
     public required SceneObject LeftMirror { get; init; }
     public required SceneObject RightMirror { get; init; }

@@ -8,9 +8,9 @@ public static class GarageFleet
     private static readonly Sheet[] Sheets =
     {
         new(32, 60, "The reliable workhorse of the depot. Easy to steer, gentle on the brakes.", 0),
-        new(38, 70, "A quick city liner with a strong engine for the long avenues.", 1000),
-        new(44, 65, "Built for the harbour routes: long, steady and roomy for luggage.", 2000),
-        new(28, 75, "A nimble shuttle that threads the park lanes and tight corners.", 3000),
+        new(64, 70, "Two decks of seats on a strong engine: the red double-decker of the long avenues.", 1000),
+        new(44, 65, "Built for the harbour routes: three axles, two doors, long and steady.", 2000),
+        new(40, 75, "A touring coach: high floor, luggage lockers and a raked windscreen.", 3000),
     };
 
     /// <summary>The sheet of bus n; a bus past the table gets the last sheet's figures at a higher price.</summary>

@@ -33,9 +33,19 @@ internal static class GamePlayBuses
             manager.Body[v] = parts.BodyMaterial;
             manager.clean[v] = parts.CleanTexture;
             manager.Dust[v] = parts.DustTexture;
+            parts.Lamps.Cockpit = manager;
             if (v == chosen) UseForCockpit(manager, parts);
             parts.Root.SetActive(false);
         }
+    }
+
+    /// <summary>Every bus of the scene, the station's look-alikes too, shows the level's route number.</summary>
+    public static void ShowRoute(Scene scene)
+    {
+        var text = DestinationDisplay.ForRoute(LevelSelection.LevelNo);
+        var boards = new List<DestinationDisplay>();
+        foreach (var root in scene.Roots) root.GetComponentsInChildren(boards, includeInactive: true);
+        foreach (var board in boards) board.Text = text;
     }
 
     /// <summary>Crash sounds for hitting the traffic, louder the harder the hit.</summary>

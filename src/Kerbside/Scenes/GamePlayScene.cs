@@ -39,6 +39,7 @@ public static class GamePlayScene
         var (route, triggers) = RouteContent.Build(scene, manager);
         GuideAlongTheRoute(scene, manager, route, triggers);
         LinkNoticeUi.Add(scene);
+        GamePlayBuses.ShowRoute(scene);
         if (RouteDevDrive.Drive || RouteDevDrive.StartAt != null)
             scene.Create("RouteDevDrive").AddComponent<RouteDevDrive>(d => d.Bus = manager.Players[VehicleSelectionN._index]);
     }

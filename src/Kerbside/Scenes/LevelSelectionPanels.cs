@@ -13,7 +13,6 @@ public static class LevelSelectionPanels
     public const int LevelsPerMode = 5;
     public const string DoneMarkName = "Done";
 
-    private static readonly string[] CityRoutes = { "Old Town Loop", "Harbour Line", "Market Run", "Avenue Express", "Night Circle" };
     private static readonly string[] ParkingTasks = { "Straight In", "Reverse Bay", "Parallel", "Cone Maze", "Quayside" };
 
     public readonly record struct Built(SceneObject ModeSelection, SceneObject Mode1, SceneObject Mode2, LevelSelection City, LevelSelectionmode2 Parking);
@@ -37,7 +36,7 @@ public static class LevelSelectionPanels
         var city = MenuTheme.Screen(canvas, "mode1");
         ReportsVisits(city, "Mode1_Levels");
         Heading(city, "CITY MODE");
-        var cityButtons = LevelButtons(city, "CityLevel", CityRoutes, MenuTheme.Action);
+        var cityButtons = LevelButtons(city, "CityLevel", CityRouteNames.All, MenuTheme.Action);
         BackButton(city, "Mode1backButton", navigator, "Mode1back");
         var cityChooser = city.AddComponent<LevelSelection>(l => Wire(l, cityButtons));
         BindLevels(cityButtons, cityChooser);

@@ -220,6 +220,7 @@ public static partial class ParkingScene
             var bus = BusModel.Build(scene, "Bus" + (v + 1), v, root);
             bus.Root.AddComponent<Playermode2>();
             bus.Root.AddComponent<Reset>(r => r.resetPoint = resetPoint.Transform);
+            bus.Lamps.Cockpit = manager;
             buses[v] = bus;
             bus.Root.SetActive(false);
         }

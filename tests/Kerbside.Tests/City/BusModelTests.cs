@@ -16,13 +16,83 @@ public sealed class BusModelTests : GameTest
     }))
     { }
 
-    private BusParts Bus => _bus ??= BusModel.Build(Engine.Scenes.Active!, "Bus", 1);
+    private int _vehicle = 1;
+    private BusParts Bus => _bus ??= BusModel.Build(Engine.Scenes.Active!, "Bus", _vehicle);
 
-    private void StartLot()
+    private void StartLot(int vehicle = 1)
     {
+        _vehicle = vehicle;
         Host.StartScene("Lot");
         _ = Bus;
         Host.Step();
+    }
+
+    /// <summary>How far a wheel visual has turned about its axle since <paramref name="rest"/>, in radians, signed.</summary>
+    private static float RollSince(Quaternion rest, SceneObject wheel)
+    {
+        var turn = wheel.Transform.LocalRotation * Quaternion.Conjugate(rest);
+        if (turn.W < 0) turn = -turn;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        Assert.True(MathF.Abs(axis.X) >= axis.Length() * 0.99f, "a rolling wheel turns about its axle only");
+        return 2f * MathF.Atan2(axis.Length(), turn.W) * MathF.Sign(axis.X);
+    }
+
+    /// <summary>The angle in degrees between a wheel's axle and the bus's cross axis, seen from above.</summary>
+    private static float AxleYaw(SceneObject wheel)
+    {
+        var axle = Vector3.Transform(Vector3.UnitY, wheel.Transform.LocalRotation);
+        return MathF.Atan2(axle.Z, -axle.X) * 180f / MathF.PI;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_bus_rolls_its_wheels_by_the_distance_it_travels(int vehicle)
+    {
+        StartLot(vehicle);
+        Host.RunSeconds(1f);
+        var wheels = new List<SceneObject> { Bus.Wheels[0].Visual!, Bus.Wheels[2].Visual!, Bus.Wheels[3].Visual! };
+        var tag = Bus.Root.FindChild("TagWheelLVisual");
+        Assert.Equal(vehicle == 2, tag != null);
+        if (tag != null) wheels.Add(tag);
+        var rests = wheels.ConvertAll(w => w.Transform.LocalRotation);
+        var start = Bus.Root.Transform.Position;
+        var forward = Bus.Root.Transform.Forward;
+        Host.Input.Hold(Key.W);
+        var travelled = 0f;
+        for (var frame = 0; frame < 600 && travelled < 1.5f; frame++)
+        {
+            Host.Step();
+            travelled = Vector3.Dot(Bus.Root.Transform.Position - start, forward);
+        }
+        Host.Input.Release(Key.W);
+        Assert.InRange(travelled, 1.5f, 2.2f);
+        // Rolled without slipping: the tyre's turn times its radius is the road covered.
+        for (var i = 0; i < wheels.Count; i++)
+            Assert.InRange(RollSince(rests[i], wheels[i]) * BusRig.WheelRadius, travelled - 0.08f, travelled + 0.08f);
+    }
+
+    [Theory]
+    [InlineData(0, Key.D)]
+    [InlineData(2, Key.A)]
+    [InlineData(3, Key.D)]
+    public void The_front_wheels_turn_in_with_the_steering_and_the_others_stay_straight(int vehicle, Key key)
+    {
+        StartLot(vehicle);
+        Host.RunSeconds(0.5f);
+        Host.Input.Hold(key);
+        Host.RunSeconds(1f);
+        var steer = Bus.Wheels[0].SteerAngle;
+        Assert.True(MathF.Abs(steer) > 20f, "the steering turned in");
+        Assert.Equal(key == Key.D, steer > 0f);
+        Assert.InRange(AxleYaw(Bus.Wheels[0].Visual!), steer - 1f, steer + 1f);
+        Assert.InRange(AxleYaw(Bus.Wheels[1].Visual!), steer - 1f, steer + 1f);
+        Assert.InRange(AxleYaw(Bus.Wheels[2].Visual!), -0.5f, 0.5f);
+        Host.Input.Release(key);
+        Host.RunSeconds(1.5f);
+        Assert.InRange(AxleYaw(Bus.Wheels[0].Visual!), -0.5f, 0.5f);
     }
 
     [Fact]

@@ -1,0 +1,418 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Content;
+
+/// <summary>
+/// The meshes of one bus outline, built once per process on first use and shared by every bus of that outline:
+/// the painted body, the glazing, the dark trim (frames, bumpers, arches, mirrors), the interior, the lamps in the
+/// groups the cockpit switches, and the door leaves.
+/// </summary>
+internal sealed class BusMeshes
+{
+    public const float HalfWidth = BusRig.Width / 2f;
+    public const float BodyCentreZ = 0.3f;
+    public const float Front = BodyCentreZ + BusRig.Length / 2f;
+    public const float Rear = BodyCentreZ - BusRig.Length / 2f;
+    public const float DoorFrontZ = 5.55f;
+    public const float DoorRearZ = 4.35f;
+    public const float DoorWidth = DoorFrontZ - DoorRearZ;
+    /// <summary>Where the cab's lower side windows begin, just ahead of the front door.</summary>
+    private const float CabZ = 5.6f;
+    private const float ArchRadius = 0.74f;
+
+    private static readonly Color Rubber = Color.FromHex("#17181B");
+    private static readonly Color Frame = Color.FromHex("#222327");
+    private static readonly Color Metal = Color.FromHex("#9AA0A8");
+    private static readonly Color Bumper = Color.FromHex("#2E3036");
+    private static readonly Color HeadLens = Color.FromHex("#FFF4D6");
+    private static readonly Color TailLens = Color.FromHex("#E0141A");
+    private static readonly Color AmberLens = Color.FromHex("#FF9A1A");
+
+    private static readonly BusMeshes?[] Built = new BusMeshes?[BusShape.All.Length];
+    private static readonly object Gate = new();
+
+    private BusMeshes(BusShape shape)
+    {
+        Shape = shape;
+        Paint = BuildPaint(shape);
+        Glass = BuildGlass(shape);
+        Trim = BuildTrim(shape);
+        Interior = BuildInterior(shape);
+        HeadLamps = Lamps(shape, LampGroup.Head);
+        TailLamps = Lamps(shape, LampGroup.Tail);
+        LeftIndicators = Lamps(shape, LampGroup.Left);
+        RightIndicators = Lamps(shape, LampGroup.Right);
+        AllLamps = new MeshBuilder().Add(HeadLamps, Vector3.Zero).Add(TailLamps, Vector3.Zero)
+            .Add(LeftIndicators, Vector3.Zero).Add(RightIndicators, Vector3.Zero).Build("BusLampsAll");
+        Door = BuildDoor(shape);
+    }
+
+    public BusShape Shape { get; }
+    public Mesh Paint { get; }
+    public Mesh Glass { get; }
+    public Mesh Trim { get; }
+    public Mesh Interior { get; }
+    public Mesh HeadLamps { get; }
+    public Mesh TailLamps { get; }
+    public Mesh LeftIndicators { get; }
+    public Mesh RightIndicators { get; }
+    /// <summary>Every lamp in one mesh, for a bus whose lamps never switch.</summary>
+    public Mesh AllLamps { get; }
+    public Mesh Door { get; }
+
+    /// <summary>The meshes of bus n's outline.</summary>
+    public static BusMeshes Of(int vehicle)
+    {
+        var shape = BusShape.Of(vehicle);
+        var index = Array.IndexOf(BusShape.All, shape);
+        lock (Gate) return Built[index] ??= new BusMeshes(shape);
+    }
+
+    /// <summary>A wheel: tyre with its sidewall, a silver rim with five spokes, hub and nuts; axis along Y.</summary>
+    public static readonly Mesh Wheel = BuildWheel();
+
+    /// <summary>The wheel-arch axles of an outline, front to back.</summary>
+    public static float[] Axles(BusShape shape) =>
+        shape.HasTagAxle ? [BusRig.FrontAxle, BusRig.RearAxle, shape.TagAxle] : [BusRig.FrontAxle, BusRig.RearAxle];
+
+    /// <summary>Centres of every door along the right side, the front one first.</summary>
+    public static float[] Doors(BusShape shape)
+    {
+        var doors = new float[1 + shape.MoreDoors.Length];
+        doors[0] = (DoorFrontZ + DoorRearZ) / 2f;
+        shape.MoreDoors.CopyTo(doors, 1);
+        return doors;
+    }
+
+    /// <summary>The face the destination display's housing stands on: the bus's front, or a coach's roof front.</summary>
+    public static float DisplayZ(BusShape shape) => Front - shape.Rake;
+
+    private static float LiveryTop(BusShape shape) => (shape.Sill - 0.38f) / 0.4f;
+
+    private static Mesh BuildPaint(BusShape shape)
+    {
+        var b = new MeshBuilder();
+        var liveryTop = LiveryTop(shape);
+        BusShell.Loft(b, LowerBody(shape).ToArray(), liveryTop);
+        var roofBase = shape.HasUpperDeck ? shape.UpperWindowTop : shape.WindowTop;
+        if (shape.HasUpperDeck)
+        {
+            // The band between the decks, carrying the destination display at the front.
+            BusShell.Loft(b, EndChamfered(Rear, Front, shape.WindowTop, shape.UpperSill, 0f, 0.06f), liveryTop);
+        }
+        BusShell.Loft(b, EndChamfered(Rear, Front - shape.Rake, roofBase, shape.RoofTop, shape.RoofRadius, 0.12f), liveryTop);
+        if (shape.RoofPod) BusShell.Loft(b, EndChamfered(-2.9f, 0.1f, shape.RoofTop - 0.05f, shape.RoofTop + 0.28f, 0.12f, 0.2f, 0.75f), liveryTop);
+        Pillars(b, shape, shape.Sill, shape.WindowTop);
+        if (shape.HasUpperDeck) Pillars(b, shape, shape.UpperSill, shape.UpperWindowTop);
+        return b.Build("BusPaint" + shape.Kind);
+    }
+
+    /// <summary>The lower body: chamfered ends, arches over every axle, the step down to the cab's side windows.</summary>
+    private static List<Section> LowerBody(BusShape shape)
+    {
+        const float clearance = BusRig.GroundClearance;
+        var hw = HalfWidth;
+        var sill = shape.Sill;
+        var low = shape.WindscreenBottom;
+        var list = new List<Section>
+        {
+            new(Rear, hw - 0.12f, clearance + 0.08f, sill - 0.04f),
+            new(Rear + 0.16f, hw, clearance, sill),
+        };
+        var axles = Axles(shape);
+        for (var a = axles.Length - 1; a >= 0; a--)
+        {
+            var z = axles[a];
+            list.Add(new Section(z - ArchRadius, hw, clearance, sill));
+            for (var i = 0; i <= 8; i++)
+            {
+                var t = MathF.PI - MathF.PI * i / 8f;
+                list.Add(new Section(z + ArchRadius * MathF.Cos(t), hw, BusRig.WheelRadius + ArchRadius * MathF.Sin(t) * (i is 0 or 8 ? 0f : 1f), sill));
+            }
+            list.Add(new Section(z + ArchRadius, hw, clearance, sill));
+        }
+        list.Add(new Section(CabZ, hw, clearance, sill));
+        list.Add(new Section(CabZ, hw, clearance, low));
+        list.Add(new Section(Front - 0.16f, hw, clearance, low));
+        list.Add(new Section(Front, hw - 0.12f, clearance + 0.08f, low - 0.02f));
+        return list;
+    }
+
+    /// <summary>A straight loft from rear to front whose two ends are drawn in a little, so its corners read as bevelled.</summary>
+    private static Section[] EndChamfered(float rear, float front, float bottom, float top, float radius, float chamfer, float halfWidth = HalfWidth) =>
+    [
+        new(rear, halfWidth - chamfer, bottom, top - chamfer * 0.6f, radius),
+        new(rear + chamfer * 1.4f, halfWidth, bottom, top, radius),
+        new(front - chamfer * 1.4f, halfWidth, bottom, top, radius),
+        new(front, halfWidth - chamfer, bottom, top - chamfer * 0.6f, radius),
+    ];
+
+    /// <summary>Painted pillars between the side panes, either side of each door, and at the four corners.</summary>
+    private static void Pillars(MeshBuilder b, BusShape shape, float sill, float top)
+    {
+        var height = top - sill;
+        var y = (sill + top) / 2f;
+        var doors = Doors(shape);
+        for (var z = Rear + 0.2f; z < CabZ - 0.3f; z += 1.45f)
+        {
+            Pillar(b, -1f, y, height, z);
+            if (!NearDoor(doors, z, 0.2f)) Pillar(b, 1f, y, height, z);
+        }
+        foreach (var door in doors)
+        {
+            Pillar(b, 1f, y, height, door - DoorWidth / 2f - 0.05f);
+            Pillar(b, 1f, y, height, door + DoorWidth / 2f + 0.05f);
+        }
+        var screenBottom = sill == shape.Sill ? shape.WindscreenBottom : sill;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Pillar(b, side, y, height, Rear + 0.08f);
+            if (shape.Rake > 0f)
+            {
+                // The coach's corner posts lean back with its windscreen.
+                var lean = MathF.Atan2(shape.Rake, top - screenBottom);
+                var centre = new Vector3(side * (HalfWidth - 0.07f), (screenBottom + top) / 2f, Front - shape.Rake / 2f - 0.05f);
+                b.Add(Primitives.Box(new Vector3(0.14f, (top - screenBottom) / MathF.Cos(lean), 0.14f)), centre, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean));
+            }
+            else Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.07f), (screenBottom + top) / 2f, Front - 0.08f), new Vector3(0.14f, top - screenBottom, 0.16f), null);
+        }
+    }
+
+    private static void Pillar(MeshBuilder b, float side, float y, float height, float z) =>
+        Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.035f), y, z), new Vector3(0.08f, height, 0.14f), null);
+
+    private static bool NearDoor(float[] doors, float z, float margin)
+    {
+        foreach (var door in doors)
+            if (MathF.Abs(z - door) < DoorWidth / 2f + margin) return true;
+        return false;
+    }
+
+    private static Mesh BuildGlass(BusShape shape)
+    {
+        var b = new MeshBuilder();
+        Deck(b, shape, shape.Sill, shape.WindowTop, lowerDeck: true);
+        if (shape.HasUpperDeck) Deck(b, shape, shape.UpperSill, shape.UpperWindowTop, lowerDeck: false);
+        return b.Build("BusGlass" + shape.Kind);
+    }
+
+    /// <summary>One deck's panes: both sides (gapped at the doors), the windscreen and the rear window.</summary>
+    private static void Deck(MeshBuilder b, BusShape shape, float sill, float top, bool lowerDeck)
+    {
+        var x = HalfWidth - 0.025f;
+        var y = (sill + top) / 2f;
+        var height = top - sill;
+        var front = Front - (lowerDeck ? shape.Rake : 0f) - 0.1f;
+        Pane(b, -x, y, height, Rear + 0.1f, front);
+        var from = Rear + 0.1f;
+        if (lowerDeck)
+        {
+            var doors = Doors(shape);
+            Array.Sort(doors);
+            foreach (var door in doors)
+            {
+                Pane(b, x, y, height, from, door - DoorWidth / 2f);
+                from = door + DoorWidth / 2f;
+            }
+            // The cab's side windows reach down to the windscreen's edge.
+            var low = shape.WindscreenBottom;
+            Pane(b, x, (low + sill) / 2f, sill - low, CabZ, front);
+            Pane(b, -x, (low + sill) / 2f, sill - low, CabZ, front);
+        }
+        Pane(b, x, y, height, from, front);
+        var bottom = lowerDeck ? shape.WindscreenBottom : sill;
+        if (lowerDeck && shape.Rake > 0f)
+        {
+            var lean = MathF.Atan2(shape.Rake, top - bottom);
+            b.Add(Primitives.Box(new Vector3(BusRig.Width - 0.22f, (top - bottom) / MathF.Cos(lean), 0.03f)),
+                new Vector3(0, (bottom + top) / 2f, Front - shape.Rake / 2f - 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean));
+        }
+        else Primitives.AddBox(b, new Vector3(0, (bottom + top) / 2f, Front - 0.03f), new Vector3(BusRig.Width - 0.2f, top - bottom, 0.03f), null);
+        Primitives.AddBox(b, new Vector3(0, y + 0.05f, Rear + 0.05f), new Vector3(1.5f, height - 0.2f, 0.03f), null);
+    }
+
+    private static void Pane(MeshBuilder b, float x, float y, float height, float from, float to)
+    {
+        if (to - from < 0.05f) return;
+        Primitives.AddBox(b, new Vector3(x, y, (from + to) / 2f), new Vector3(0.02f, height, to - from), null);
+    }
+
+    private static Mesh BuildTrim(BusShape shape)
+    {
+        var b = new MeshBuilder();
+        var hw = HalfWidth;
+        // Rubber seals along the top and bottom of each deck's glazing, on both sides and round the windscreen.
+        Seals(b, shape, shape.Sill, shape.WindowTop, shape.Rake);
+        if (shape.HasUpperDeck) Seals(b, shape, shape.UpperSill, shape.UpperWindowTop, 0f);
+        // Bumpers wrapping round the corners, front and back, and a grille between the headlamps.
+        foreach (var (z, dir) in new[] { (Front, 1f), (Rear, -1f) })
+        {
+            Primitives.AddBox(b, new Vector3(0, 0.5f, z + dir * 0.07f), new Vector3(BusRig.Width - 0.1f, 0.3f, 0.16f), Bumper);
+            Primitives.AddBox(b, new Vector3(-hw + 0.02f, 0.5f, z - dir * 0.1f), new Vector3(0.1f, 0.3f, 0.42f), Bumper);
+            Primitives.AddBox(b, new Vector3(hw - 0.02f, 0.5f, z - dir * 0.1f), new Vector3(0.1f, 0.3f, 0.42f), Bumper);
+        }
+        Primitives.AddBox(b, new Vector3(0, 0.84f, Front + 0.005f), new Vector3(0.9f, 0.2f, 0.05f), Frame);
+        // The engine's grille low on the back.
+        for (var i = 0; i < 4; i++) Primitives.AddBox(b, new Vector3(0, 0.8f + i * 0.1f, Rear - 0.005f), new Vector3(1.1f, 0.04f, 0.04f), Frame);
+        // Black arch trims round every wheel, proud of the side.
+        foreach (var axle in Axles(shape)) ArchTrim(b, axle);
+        // Destination display's housing.
+        Primitives.AddBox(b, new Vector3(0, shape.DisplayHeight, DisplayZ(shape) - 0.005f), new Vector3(1.9f, 0.36f, 0.05f), Frame);
+        Mirrors(b, shape);
+        if (shape.Lockers) Lockers(b);
+        return b.Build("BusTrim" + shape.Kind);
+    }
+
+    private static void Seals(MeshBuilder b, BusShape shape, float sill, float top, float rake)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (HalfWidth - 0.01f);
+            Primitives.AddBox(b, new Vector3(x, top - 0.02f, (Rear + Front - rake) / 2f), new Vector3(0.05f, 0.05f, BusRig.Length - rake - 0.1f), Rubber);
+            Primitives.AddBox(b, new Vector3(x, sill + 0.02f, (Rear + CabZ) / 2f), new Vector3(0.05f, 0.05f, CabZ - Rear - 0.1f), Rubber);
+        }
+        if (rake > 0f) return;
+        var bottom = sill == shape.Sill ? shape.WindscreenBottom : sill;
+        Primitives.AddBox(b, new Vector3(0, top - 0.02f, Front - 0.01f), new Vector3(BusRig.Width - 0.12f, 0.06f, 0.05f), Rubber);
+        Primitives.AddBox(b, new Vector3(0, bottom + 0.02f, Front - 0.01f), new Vector3(BusRig.Width - 0.12f, 0.06f, 0.05f), Rubber);
+    }
+
+    private static void ArchTrim(MeshBuilder b, float axle)
+    {
+        const int steps = 10;
+        var bar = Primitives.Box(new Vector3(0.04f, 0.07f, MathF.PI * (ArchRadius + 0.04f) / steps + 0.02f));
+        foreach (var side in new[] { -1f, 1f })
+            for (var i = 0; i < steps; i++)
+            {
+                var t = MathF.PI * (i + 0.5f) / steps;
+                var at = new Vector3(side * (HalfWidth + 0.01f), BusRig.WheelRadius + (ArchRadius + 0.035f) * MathF.Sin(t), axle + (ArchRadius + 0.035f) * MathF.Cos(t));
+                b.Add(bar, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - t), Rubber);
+            }
+    }
+
+    /// <summary>A mirror on an arm at each front corner; the coach's hang forward over the windscreen.</summary>
+    private static void Mirrors(MeshBuilder b, BusShape shape)
+    {
+        var coach = shape.Kind == BusKind.Coach;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            if (coach)
+            {
+                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.95f, Front - 0.2f), new Vector3(0.06f, 0.06f, 0.55f), Frame);
+                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.72f, Front + 0.06f), new Vector3(0.06f, 0.5f, 0.06f), Frame);
+                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.08f), new Vector3(0.26f, 0.42f, 0.1f), Frame);
+                continue;
+            }
+            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.17f), 2.42f, Front - 0.08f), new Vector3(0.34f, 0.05f, 0.05f), Metal);
+            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.33f), 2.3f, Front - 0.08f), new Vector3(0.05f, 0.2f, 0.05f), Metal);
+            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.08f), new Vector3(0.13f, 0.42f, 0.11f), Frame);
+        }
+    }
+
+    /// <summary>The coach's luggage lockers: dark seams round three doors a side between the axles.</summary>
+    private static void Lockers(MeshBuilder b)
+    {
+        const float bottom = 0.5f, top = 1.6f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (HalfWidth + 0.005f);
+            Primitives.AddBox(b, new Vector3(x, top, 0.3f), new Vector3(0.02f, 0.03f, 4.0f), Frame);
+            Primitives.AddBox(b, new Vector3(x, bottom, 0.3f), new Vector3(0.02f, 0.03f, 4.0f), Frame);
+            for (var i = 0; i < 4; i++)
+                Primitives.AddBox(b, new Vector3(x, (bottom + top) / 2f, -1.7f + i * 1.333f), new Vector3(0.02f, top - bottom, 0.03f), Frame);
+        }
+    }
+
+    private static Mesh BuildInterior(BusShape shape)
+    {
+        var b = new MeshBuilder();
+        var seat = Color.FromHex("#3B5B8C");
+        var lining = Color.FromHex("#C9CDD2");
+        Primitives.AddBox(b, new Vector3(0, 0.9f, BodyCentreZ), new Vector3(BusRig.Width - 0.2f, 0.05f, BusRig.Length - 0.3f), Color.FromHex("#555A60"));
+        // A light ceiling lining under the roof, so the cab looks up at the inside of the bus, not its paint.
+        Primitives.AddBox(b, new Vector3(0, shape.WindowTop - 0.04f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.03f, BusRig.Length - 0.3f), lining);
+        foreach (var z in BusModel.SeatRows)
+        foreach (var x in BusModel.SeatColumns)
+        {
+            Primitives.AddBox(b, new Vector3(x, 1.3f, z), new Vector3(0.45f, 0.1f, 0.45f), seat);
+            Primitives.AddBox(b, new Vector3(x, 1.65f, z - 0.22f), new Vector3(0.45f, 0.65f, 0.08f), seat);
+            if (!shape.HasUpperDeck) continue;
+            var up = shape.WindowTop + 0.45f;
+            Primitives.AddBox(b, new Vector3(x, up, z), new Vector3(0.45f, 0.1f, 0.45f), seat);
+            Primitives.AddBox(b, new Vector3(x, up + 0.35f, z - 0.22f), new Vector3(0.45f, 0.65f, 0.08f), seat);
+        }
+        if (shape.HasUpperDeck)
+        {
+            Primitives.AddBox(b, new Vector3(0, shape.UpperWindowTop - 0.04f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.03f, BusRig.Length - 0.3f), lining);
+            Primitives.AddBox(b, new Vector3(0, shape.WindowTop + 0.05f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.04f, BusRig.Length - 0.3f), Color.FromHex("#555A60"));
+        }
+        return b.Build("BusInterior" + shape.Kind);
+    }
+
+    private enum LampGroup { Head, Tail, Left, Right }
+
+    private static Mesh Lamps(BusShape shape, LampGroup group)
+    {
+        var b = new MeshBuilder();
+        var hw = HalfWidth;
+        switch (group)
+        {
+            case LampGroup.Head:
+                foreach (var side in new[] { -1f, 1f })
+                    Primitives.AddBox(b, new Vector3(side * 0.78f, 0.84f, Front + 0.01f), new Vector3(0.42f, 0.17f, 0.05f), HeadLens);
+                break;
+            case LampGroup.Tail:
+                var tailTop = shape.HasUpperDeck ? shape.UpperSill : shape.Sill;
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    Primitives.AddBox(b, new Vector3(side * (hw - 0.2f), 0.95f, Rear - 0.01f), new Vector3(0.24f, 0.36f, 0.05f), TailLens);
+                    Primitives.AddBox(b, new Vector3(side * (hw - 0.2f), tailTop - 0.15f, Rear - 0.01f), new Vector3(0.18f, 0.14f, 0.05f), TailLens);
+                }
+                break;
+            default:
+                var s = group == LampGroup.Left ? -1f : 1f;
+                Primitives.AddBox(b, new Vector3(s * (hw - 0.12f), 0.84f, Front + 0.01f), new Vector3(0.16f, 0.17f, 0.05f), AmberLens);
+                Primitives.AddBox(b, new Vector3(s * (hw - 0.2f), 1.25f, Rear - 0.01f), new Vector3(0.24f, 0.16f, 0.05f), AmberLens);
+                Primitives.AddBox(b, new Vector3(s * (hw + 0.01f), 0.75f, BusRig.FrontAxle + 1.2f), new Vector3(0.03f, 0.08f, 0.16f), AmberLens);
+                break;
+        }
+        return b.Build("BusLamps" + group + shape.Kind);
+    }
+
+    /// <summary>A door: two glazed leaves in a dark frame, centred on its own origin, as tall as the lower deck.</summary>
+    private static Mesh BuildDoor(BusShape shape)
+    {
+        var b = new MeshBuilder();
+        var bottom = 0.42f;
+        var top = shape.WindowTop - 0.03f;
+        var y = (bottom + top) / 2f;
+        Primitives.AddBox(b, new Vector3(0, y, 0), new Vector3(0.05f, top - bottom, DoorWidth), Frame);
+        foreach (var leaf in new[] { -1f, 1f })
+            Primitives.AddBox(b, new Vector3(0.012f, y + 0.12f, leaf * DoorWidth / 4f), new Vector3(0.04f, top - bottom - 0.5f, DoorWidth / 2f - 0.16f), Color.FromHex("#4A6A7A"));
+        return b.Build("BusDoor" + shape.Kind);
+    }
+
+    private static Mesh BuildWheel()
+    {
+        var b = new MeshBuilder();
+        b.Add(Primitives.Cylinder(BusRig.WheelRadius, 0.3f, 20), Vector3.Zero, Rubber);
+        b.Add(Primitives.Cylinder(0.5f, 0.32f, 20), Vector3.Zero, Color.FromHex("#2B2C30"));
+        b.Add(Primitives.Cylinder(0.37f, 0.34f, 18), Vector3.Zero, Color.FromHex("#C4C8CE"));
+        b.Add(Primitives.Cylinder(0.31f, 0.35f, 18), Vector3.Zero, Color.FromHex("#3C4048"));
+        var spoke = Primitives.Box(new Vector3(0.08f, 0.36f, 0.2f));
+        for (var i = 0; i < 5; i++)
+        {
+            var a = MathF.Tau * i / 5f;
+            b.Add(spoke, new Vector3(MathF.Cos(a) * 0.21f, 0, MathF.Sin(a) * 0.21f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f - a), Color.FromHex("#C4C8CE"));
+        }
+        b.Add(Primitives.Cylinder(0.13f, 0.4f, 10), Vector3.Zero, Color.FromHex("#DDE1E6"));
+        var nut = Primitives.Box(new Vector3(0.04f, 0.42f, 0.04f));
+        for (var i = 0; i < 6; i++)
+        {
+            var a = MathF.Tau * (i + 0.5f) / 6f;
+            b.Add(nut, new Vector3(MathF.Cos(a) * 0.09f, 0, MathF.Sin(a) * 0.09f), Color.FromHex("#7A7F86"));
+        }
+        return b.Build("BusWheel");
+    }
+}
