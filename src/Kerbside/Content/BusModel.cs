@@ -112,6 +112,8 @@ public static partial class BusModel
     {
         var meshes = BusMeshes.Of(vehicle);
         var shell = root.CreateChild("Shell");
+        // The footprint is the same 12 m rig under every outline.
+        GroundShadow.Add(root, BusRig.Width + 0.5f, BusRig.Length + 0.6f).Transform.LocalPosition = new Vector3(0f, GroundShadow.Lift, BusMeshes.BodyCentreZ);
         Renderer(shell, "Body", meshes.Paint, paint);
         Renderer(shell, "Windows", meshes.Glass, Glass).CastShadows = false;
         Renderer(shell, "Trim", meshes.Trim, TrimMaterial);

@@ -25,7 +25,8 @@ public static class PassengerFigure
 
     private static readonly Mesh Torso = Primitives.Box(new Vector3(0.42f, 0.55f, 0.24f), "Torso");
     private static readonly Mesh Head = Primitives.Sphere(0.13f, 6, 8, "Head");
-    private static readonly Mesh Limb = Primitives.Box(new Vector3(0.13f, 0.62f, 0.14f), "Limb");
+    /// <summary>A leg from the hip, 0.95 m up, down to the ground, so that a standing figure's feet touch it.</summary>
+    private static readonly Mesh Limb = Primitives.Box(new Vector3(0.13f, 0.93f, 0.14f), "Limb");
     private static readonly Mesh Arm = Primitives.Box(new Vector3(0.1f, 0.55f, 0.1f), "Arm");
 
     /// <summary>Vertex-coloured figures draw through this one material.</summary>
@@ -55,6 +56,7 @@ public static class PassengerFigure
         root.AddComponent<AnimationController>(a =>
             a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, walkParameter, deathParameter)));
         if (withPathMover) root.AddComponent<PathMover>(m => m.Enabled = false);
+        GroundShadow.Add(root, 0.8f, 0.65f);
         return root;
     }
 
@@ -68,10 +70,10 @@ public static class PassengerFigure
 
     private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Color color)
     {
-        // The joint object pivots at the hip or shoulder; the limb hangs below it.
+        // The joint object pivots at the hip or shoulder; the limb hangs below it, its top just inside the joint.
         var joint = parent.CreateChild(name);
         joint.Transform.LocalPosition = at;
-        Part(joint, "Mesh", mesh, new Vector3(0, -0.3f, 0), color);
+        Part(joint, "Mesh", mesh, new Vector3(0, -mesh.Bounds.Extents.Y - 0.02f, 0), color);
         return joint;
     }
 
