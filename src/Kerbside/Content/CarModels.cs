@@ -53,7 +53,7 @@ public static class CarModels
         _ => Paint(look),
     };
 
-    /// <summary>A model of the kind in the paint, as a child of the parent named after the kind; visual only.</summary>
+    /// <summary>A model of the kind in the paint, as a child of the parent named after the kind, with a shadow under the parent; visual only.</summary>
     public static SceneObject Build(SceneObject parent, CarKind kind, Color paint)
     {
         var model = parent.CreateChild(kind.ToString());
@@ -61,6 +61,9 @@ public static class CarModels
         var brake = model.CreateChild(BrakeLightsName);
         brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; });
         brake.SetActive(false);
+        // Its soft shadow goes on the parent, which stands on the ground and moves the car.
+        var size = Size(kind);
+        GroundShadow.Add(parent, size.X + 0.4f, size.Z + 0.5f);
         return model;
     }
 
