@@ -42,6 +42,17 @@ public sealed partial class Engine : IDisposable
     /// <summary>True once something asked the game to close.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while the game is in the background: its window is out of focus or minimised.</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>The host saw the game go to the background or come back; every active component hears of a change.</summary>
+    public void SetInBackground(bool inBackground)
+    {
+        if (InBackground == inBackground) return;
+        InBackground = inBackground;
+        Lifecycle.NotifyApplicationPause(inBackground);
+    }
+
     /// <summary>Asks the host to close after this frame; the preferences are written on the way out.</summary>
     public void Quit() => QuitRequested = true;
 

@@ -10,6 +10,8 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(dataDirectory, echoLog, savingOffBecause);
         Input = new ScriptedInput();
         Engine.AddSystem(new Input(Input));
+        // Before the UI, so an advert on screen takes the devices in the frame it is up.
+        Engine.AddSystem(new HouseAdvertScreen());
         Engine.AddSystem(new UISystem());
         SaveNotice.AddTo(Engine);
         Engine.AddSystem(new AudioSystem(new SilentAudioBackend()));

@@ -43,6 +43,8 @@ public sealed class WindowHost : IDisposable
             Directory.SetCurrentDirectory(_screenshotDir);
         }
         Engine.AddSystem(new Input(new RaylibInput()));
+        // Before the UI, so an advert on screen takes the devices in the frame it is up.
+        Engine.AddSystem(new HouseAdvertScreen());
         Engine.AddSystem(new UISystem());
         SaveNotice.AddTo(Engine);
         IAudioBackend audio = (AudioDeviceProbe.LooksAvailable() ? RaylibAudioBackend.TryOpen() : null) ?? (IAudioBackend)new SilentAudioBackend();
@@ -109,6 +111,8 @@ public sealed class WindowHost : IDisposable
                 steadyBytes = GC.GetTotalAllocatedBytes(precise: true);
                 steadyDrawStart = _renderer.DrawSeconds;
             }
+            // Losing focus or being minimised is this desktop game's going to the background.
+            Engine.SetInBackground(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             Engine.Frame(dt);
             frames++;
             HandleHostKeys();
@@ -135,8 +139,13 @@ public sealed class WindowHost : IDisposable
     private void HandleHostKeys()
     {
         var input = Engine.Input;
-        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (!input.WasPressed(Key.F12)) return;
+        // The window's own keys work over an advert too.
+        input.Unblocked = true;
+        var fullscreen = input.WasPressed(Key.F11);
+        var screenshot = input.WasPressed(Key.F12);
+        input.Unblocked = false;
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!screenshot) return;
         _renderer.PendingScreenshot = Path.Combine(_screenshotDir, $"kerbside-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         // The library took its own copy after the buffers were swapped, which may not show the frame; ours replaces it.
         if (!Directory.Exists(_screenshotDir)) return;

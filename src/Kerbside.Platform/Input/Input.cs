@@ -66,28 +66,42 @@ public sealed class Input : EngineSystem
         }
     }
 
-    public bool IsHeld(Key key) => _now.Keys[(int)key];
-    public bool WasPressed(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
-    public bool WasReleased(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+    /// <summary>
+    /// While set, the game's own reads see no key, button, axis, movement, text or touch. The UI still routes the
+    /// devices, so an overlay drawn over everything (a full-screen advert) takes them alone.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
 
-    public bool IsHeld(MouseButton b) => _now.MouseButtons[(int)b];
-    public bool WasPressed(MouseButton b) => _now.MouseButtons[(int)b] && !_before.MouseButtons[(int)b];
-    public bool WasReleased(MouseButton b) => !_now.MouseButtons[(int)b] && _before.MouseButtons[(int)b];
+    // Set while the UI routes this frame's devices, and for the host's own keys.
+    internal bool Unblocked { get; set; }
 
-    public bool IsHeld(GamepadButton b) => _now.GamepadButtons[(int)b];
-    public bool WasPressed(GamepadButton b) => _now.GamepadButtons[(int)b] && !_before.GamepadButtons[(int)b];
-    public float GetAxis(GamepadAxis a) => _now.GamepadAxes[(int)a];
+    private bool Blind => GameInputBlocked && !Unblocked;
+
+    public bool IsHeld(Key key) => !Blind && _now.Keys[(int)key];
+    public bool WasPressed(Key key) => !Blind && _now.Keys[(int)key] && !_before.Keys[(int)key];
+    public bool WasReleased(Key key) => !Blind && !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    public bool IsHeld(MouseButton b) => !Blind && _now.MouseButtons[(int)b];
+    public bool WasPressed(MouseButton b) => !Blind && _now.MouseButtons[(int)b] && !_before.MouseButtons[(int)b];
+    public bool WasReleased(MouseButton b) => !Blind && !_now.MouseButtons[(int)b] && _before.MouseButtons[(int)b];
+
+    public bool IsHeld(GamepadButton b) => !Blind && _now.GamepadButtons[(int)b];
+    public bool WasPressed(GamepadButton b) => !Blind && _now.GamepadButtons[(int)b] && !_before.GamepadButtons[(int)b];
+    public float GetAxis(GamepadAxis a) => Blind ? 0f : _now.GamepadAxes[(int)a];
     public bool GamepadConnected => _now.GamepadConnected;
 
     /// <summary>Mouse position in window pixels, origin top left.</summary>
     public Vector2 MousePosition => _now.MousePosition;
-    public Vector2 MouseDelta => _mouseDelta;
+    public Vector2 MouseDelta => Blind ? Vector2.Zero : _mouseDelta;
     public Vector2 WindowSize => _now.WindowSize;
-    public IReadOnlyList<char> TypedChars => _now.TypedChars;
-    public string? PastedText => _now.PastedText;
+    public IReadOnlyList<char> TypedChars => Blind ? NoChars : _now.TypedChars;
+    public string? PastedText => Blind ? null : _now.PastedText;
+
+    private static readonly char[] NoChars = [];
+    private static readonly Touch[] NoTouches = [];
 
     /// <summary>The named axes: "Mouse X", "Mouse Y" (movement this frame), "Mouse ScrollWheel" (wheel notches).</summary>
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name) => Blind ? 0f : name switch
     {
         "Mouse X" => _mouseDelta.X / MouseAxisPixels,
         "Mouse Y" => -_mouseDelta.Y / MouseAxisPixels,
@@ -95,7 +109,7 @@ public sealed class Input : EngineSystem
         _ => 0f,
     };
 
-    public int TouchCount => _touches.Count;
-    public Touch GetTouch(int index) => _touches[index];
-    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => Blind ? 0 : _touches.Count;
+    public Touch GetTouch(int index) => Blind ? throw new ArgumentOutOfRangeException(nameof(index)) : _touches[index];
+    public IReadOnlyList<Touch> Touches => Blind ? NoTouches : _touches;
 }

@@ -6,7 +6,7 @@ namespace Kerbside.Platform;
 /// Behaviour attached to a scene object. The engine tells it, in this order: created (first time its object is
 /// active), shown (each time object and component become active and enabled), started (once, before its first
 /// frame step), every frame, trigger entered and collided (after physics), hidden (each deactivation or disable)
-/// and destroyed. Frame steps run in the order components were added to the scene; started in ascending
+/// and destroyed; and, whenever it happens, that the game went to the background or came back. Frame steps run in the order components were added to the scene; started in ascending
 /// <see cref="StartOrder"/>, then that same order.
 /// </summary>
 public abstract class Component
@@ -58,6 +58,9 @@ public abstract class Component
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnTriggerEntered(Collider other) { }
     protected internal virtual void OnCollided(Collision collision) { }
+
+    /// <summary>The game went to the background (true) or came back (false): the window lost or regained focus.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Starts a resumable routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);

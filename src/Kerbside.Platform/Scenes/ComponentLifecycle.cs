@@ -110,6 +110,18 @@ public sealed class ComponentLifecycle
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 
+    /// <summary>Tells every active component that the game went to the background or came back.</summary>
+    internal void NotifyApplicationPause(bool paused)
+    {
+        // A handler may add components; those heard nothing of a change that happened before them.
+        var count = _all.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _all[i];
+            if (c.Created && c.IsActiveAndEnabled) c.OnApplicationPause(paused);
+        }
+    }
+
     internal void RunFrameSteps()
     {
         RunStarts();

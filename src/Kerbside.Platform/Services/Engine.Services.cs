@@ -41,6 +41,9 @@ public sealed partial class Engine
         set => _ads = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The ad service if something has asked for it; looking does not start it.</summary>
+    internal IAdService? StartedAds => _ads;
+
     /// <summary>The remote configuration; by default from the address in settings.json, or the copy shipped with the game.</summary>
     public IRemoteConfig RemoteConfig
     {

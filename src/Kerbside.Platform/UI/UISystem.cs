@@ -158,10 +158,18 @@ public sealed class UISystem : EngineSystem
         Layout();
         var input = Engine.GetSystem<Input>();
         if (input == null) return;
-        HandleTouches(input);
-        HandleHover(input);
-        HandleTyping(input);
-        HandleNavigation(input);
+        input.Unblocked = true;
+        try
+        {
+            HandleTouches(input);
+            HandleHover(input);
+            HandleTyping(input);
+            HandleNavigation(input);
+        }
+        finally
+        {
+            input.Unblocked = false;
+        }
     }
 
     protected internal override void SceneLoaded(Scene scene)
@@ -231,7 +239,8 @@ public sealed class UISystem : EngineSystem
 
     private void HandleNavigation(Input input)
     {
-        if (_selected != null && (!_selected.CanAct || !_selected.IsDrawn)) Select(null);
+        // A choice that something now covers (an advert over the menu) is let go, so Enter cannot reach under it.
+        if (_selected != null && (!_selected.CanAct || !_selected.IsDrawn || SelectableAt(_selected.Rect.Center) != _selected)) Select(null);
         var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
         if (input.WasPressed(Key.Tab)) { Cycle(shift ? -1 : 1); return; }
         // Arrows and Enter belong to the text field while it is edited, and to driving when nothing is selected;
