@@ -9,6 +9,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        HouseAdvertCreatives.AddTo(engine);
         engine.Scenes.Register(SceneNames.Splash, SplashScene.Build);
         engine.Scenes.Register(SceneNames.Splash_2, Splash2Scene.Build);
         engine.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);

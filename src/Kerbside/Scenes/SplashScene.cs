@@ -1,17 +1,16 @@
 using System.Numerics;
-using Kerbside.Ads;
 using Kerbside.FrontEnd;
 using Kerbside.FrontEnd.Art;
 using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
 
-/// <summary>The first scene: the long-lived advert switches, a studio card, then the game's title card.</summary>
+/// <summary>The first scene: the long-lived advert switches and ad manager, a studio card, then the game's title card.</summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        scene.Create("CallAds").AddComponent<CallAds>();
+        AdServicesObjects.Add(scene);
         var cameraObject = scene.Create("Main Camera");
         var camera = cameraObject.AddComponent<Camera>(c => c.FieldOfView = 60);
         cameraObject.AddComponent<CameraAutoSetting>(s => s.mainCamera = camera);

@@ -11,6 +11,17 @@ public sealed class RecordingAdManager : AdManager
     /// <summary>Answers a rewarded request as the ad service would when the player earned it.</summary>
     public void EarnReward() => RewardGrants.Grant(Reward);
 
+    /// <summary>A recording manager on the object that stands in for the first scene's real one, so a test sees what is asked.</summary>
+    public static RecordingAdManager ReplaceFirst(SceneObject on)
+    {
+        var ads = on.AddComponent<RecordingAdManager>();
+        instance = ads;
+        return ads;
+    }
+
+    // A recording manager never reaches the ad service: no advert is loaded behind the test's back.
+    public override void InitAds() { }
+
     public override void ShowRewardedVideoAd() => Requests.Add(nameof(ShowRewardedVideoAd));
     public override void ShowInterstitialAd() => Requests.Add(nameof(ShowInterstitialAd));
     public override void ShowBannerTopLeft() => Requests.Add(nameof(ShowBannerTopLeft));

@@ -30,7 +30,7 @@ public sealed class RemoteLoadTests : FrontEndTest
         // A returning player, so the main menu opens without the first-run privacy notice.
         Engine.Prefs.SetInt(PrefKeys.Once, 1);
         Host.StartScene(SceneNames.Splash);
-        _ads = Host.Find("CallAds")!.AddComponent<RecordingAdManager>();
+        _ads = RecordingAdManager.ReplaceFirst(Host.Find("CallAds"));
     }
 
     /// <summary>Steps frames until the condition holds; the server answers in wall time, so frames are paced.</summary>

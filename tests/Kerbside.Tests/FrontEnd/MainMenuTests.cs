@@ -266,7 +266,7 @@ public sealed class MainMenuTests : FrontEndTest
     {
         Switches.On("All_Ads", "Adoptive");
         Engine.StartScene(SceneNames.Splash);
-        var ads = Host.Find("CallAds").AddComponent<RecordingAdManager>();
+        var ads = RecordingAdManager.ReplaceFirst(Host.Find("CallAds"));
         StartMenu();
         Assert.Equal(new[] { "HideAllBanners", "ShowAdpativeBannerTop(Top)", "ShowAdpativeBannerTop(Top)" }, ads.Requests);
     }

@@ -25,7 +25,7 @@ public sealed class SplashTests : FrontEndTest
     {
         Switches.On("All_Ads", "splash_Inter");
         Host.StartScene(SceneNames.Splash);
-        var ads = Host.Find("CallAds").AddComponent<RecordingAdManager>();
+        var ads = RecordingAdManager.ReplaceFirst(Host.Find("CallAds"));
         Host.RunSeconds(2.95f);
         Assert.True(Shown("Splash1"));
         Assert.False(Shown("splah2"));
@@ -41,11 +41,26 @@ public sealed class SplashTests : FrontEndTest
     }
 
     [Fact]
+    public void The_first_scene_creates_the_ad_manager_that_starts_the_ad_service_and_outlives_every_scene()
+    {
+        Host.StartScene(SceneNames.Splash);
+        var manager = Assert.IsType<AdManager>(AdManager.instance);
+        Host.Step();
+        Assert.True(Engine.Log.Contains("startInit"));
+        Assert.True(Host.RunUntil(() => ActiveScene == SceneNames.MainMenu, 12f));
+        Engine.Scenes.Load(SceneNames.LevelSelection);
+        Host.Step(2);
+        Assert.Same(manager, AdManager.instance);
+        Assert.False(manager.Object.IsDestroyed);
+        Assert.Equal(1, Engine.Log.CountOf("startInit"));
+    }
+
+    [Fact]
     public void The_second_splash_asks_for_the_menu_banners_in_order_as_it_leaves()
     {
         Switches.On("All_Ads", "Top_Left", "Top_Right");
         Host.StartScene(SceneNames.Splash);
-        var ads = Host.Find("CallAds").AddComponent<RecordingAdManager>();
+        var ads = RecordingAdManager.ReplaceFirst(Host.Find("CallAds"));
         Assert.True(Host.RunUntil(() => ActiveScene == SceneNames.Splash_2, 8f));
         Host.RunSeconds(3.9f);
         Assert.DoesNotContain("ShowBannerTopLeft", ads.Requests);
