@@ -94,7 +94,8 @@ public sealed class PlayerHitFail : Component
         {
             if (timer < ReviveWindowSeconds)
             {
-                timer += Clock.RealDeltaTime;
+                // The offer's own advert runs longer than the window; the window waits while an advert is on its way or up.
+                if (AdManager.instance?.Turn.Taken != true) timer += Clock.RealDeltaTime;
                 yield return null;
                 continue;
             }

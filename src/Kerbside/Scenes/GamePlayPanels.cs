@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Ads;
 using Kerbside.City;
 using Kerbside.FrontEnd;
 using Kerbside.Content;
@@ -27,6 +28,7 @@ internal static class GamePlayPanels
     private static SceneObject BuildPause(SceneObject canvas, Gamemanger manager)
     {
         var veil = PanelKit.Overlay(canvas, "pause_panel", PanelKit.Veil).Object;
+        veil.AddComponent<PanelAds>();
         var panel = PanelKit.TitledPanel(veil, "PauseBox", "PAUSED", new Vector2(820, 640)).Object;
         PanelKit.BigButton(panel, "resumebutton", "RESUME", Anchor.Center, new Vector2(0, -70), manager, nameof(Gamemanger.resumebutton), PanelKit.Go, new Vector2(520, 110));
         PanelKit.BigButton(panel, "PauseRestart", "RESTART", Anchor.Center, new Vector2(-140, 70), manager, nameof(Gamemanger.Restart), size: new Vector2(250, 100));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Ads;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.Guidance;
@@ -124,6 +125,7 @@ public static partial class ParkingScene
     {
         // The veil dims the level and the driving screen behind the pause box and keeps their buttons from the pointer.
         var veil = PanelKit.Overlay(canvas, "pause_panel", PanelKit.Veil).Object;
+        veil.AddComponent<PanelAds>();
         var panel = PanelKit.TitledPanel(veil, "PauseBox", "PAUSED", new Vector2(820, 640));
         PanelKit.BigButton(panel.Object, "ResumeButton", "RESUME", Anchor.Center, new Vector2(0, -60), m, nameof(m.resumebutton), PanelKit.Go);
         PanelKit.BigButton(panel.Object, "PauseRestartButton", "RESTART", Anchor.Center, new Vector2(0, 70), m, nameof(m.Restart));

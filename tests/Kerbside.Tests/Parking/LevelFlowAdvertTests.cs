@@ -24,13 +24,14 @@ public sealed class LevelFlowAdvertTests : ParkingSceneTest
     public static TheoryData<string[], string[], string[]> Buttons => new()
     {
         { ["PauseButton"], ["All_Ads", "Pausemode2"], [Interstitial] },
-        { ["PauseButton"], ["All_Ads", "rectangle"], [Rectangle] },
+        // The pause panel carries the rectangle banner itself, beside the pause's own placement.
+        { ["PauseButton"], ["All_Ads", "rectangle"], [Rectangle, Rectangle] },
         { ["PauseButton"], ["Pausemode2", "rectangle"], [] },
-        { ["PauseButton", "ResumeButton"], ["All_Ads", "Mode2Resumebtn"], [Interstitial] },
+        { ["PauseButton", "ResumeButton"], ["All_Ads", "Mode2Resumebtn"], [Interstitial, HideBottomLeft] },
         { ["PauseButton", "PauseRestartButton"], ["All_Ads", "Mode2restart"], [Interstitial] },
-        { ["PauseButton", "PauseRestartButton"], ["All_Ads", "rectangle"], [Rectangle, Rectangle] },
+        { ["PauseButton", "PauseRestartButton"], ["All_Ads", "rectangle"], [Rectangle, Rectangle, Rectangle] },
         { ["PauseButton", "PauseHomeButton"], ["All_Ads", "Homemode2"], [Interstitial] },
-        { ["PauseButton", "PauseHomeButton"], ["All_Ads", "rectangle"], [Rectangle, Rectangle] },
+        { ["PauseButton", "PauseHomeButton"], ["All_Ads", "rectangle"], [Rectangle, Rectangle, Rectangle] },
         { ["MoreButton", "music2whitebutton"], ["All_Ads", "music2whitebutton"], [Interstitial] },
         // The city mode's switch differs in the case of one letter and is not this one.
         { ["MoreButton", "music2whitebutton"], ["All_Ads", "Music2Whitebutton"], [] },
