@@ -6,8 +6,10 @@ namespace Kerbside.Parking;
 /// <summary>
 /// The parking camera: a high chase view that shows the bus's corners and what is around it, and a top view
 /// straight down with the bus pointing up the screen; C (or the gamepad's North button, or the camera button)
-/// switches between them. While the bus backs up, the chase view swings round to look the way it goes. A wall or
-/// building between the bus and the chase view pulls the view in front of it; trees in between are looked through.
+/// switches between them. Once the bus has backed up for a moment, the chase view swings round to look the way it
+/// goes, and it swings back once the bus has driven forward for a moment: a stop or a short shuffle in a bay leaves
+/// the view where it is, so it never whips round under the driver. A wall or building between the bus and the chase
+/// view pulls the view in front of it; trees in between are looked through.
 /// </summary>
 public sealed class ParkingCamera : Component
 {
@@ -24,13 +26,24 @@ public sealed class ParkingCamera : Component
     /// <summary>The height above the bus's base the chase view is kept clear from.</summary>
     private const float BoomHeight = 2f;
 
+    /// <summary>How long the bus must keep going one way before the chase view swings round to it.</summary>
+    public const float SwingAfterSeconds = 1.2f;
+
+    /// <summary>Slower than this either way the bus counts as standing.</summary>
+    private const float MovingKmh = 1.5f;
+
     private readonly CameraBoom _boom = new();
     private bool _placed;
     private Vector3 _look = Vector3.UnitZ;
+    private bool _lookingBack;
+    private float _otherWaySeconds;
     private Vector3 _free;
     private VehicleController? _vehicle;
     private Camera? _camera;
     private ImpactFeedback? _knocks;
+
+    /// <summary>True while the chase view looks back over the bus, the way it backs up.</summary>
+    public bool LookingBack => _lookingBack;
 
     public void ToggleView()
     {
@@ -42,6 +55,8 @@ public sealed class ParkingCamera : Component
     protected override void OnShown()
     {
         _placed = false;
+        _lookingBack = false;
+        _otherWaySeconds = 0f;
         Follow(0f);
         _placed = false;
     }
@@ -65,8 +80,8 @@ public sealed class ParkingCamera : Component
             _vehicle = Target.Object.GetComponent<VehicleController>();
             _knocks = Target.Object.GetComponent<ImpactFeedback>();
         }
-        var backing = _vehicle != null && _vehicle.SpeedKmh < -1.5f;
-        var wanted = backing ? -flat : flat;
+        UpdateLookingBack(seconds);
+        var wanted = _lookingBack ? -flat : flat;
         // Swing about the vertical, so that even a half turn goes round rather than through the bus.
         var turn = _placed ? 1f - MathF.Exp(-1.5f * seconds) : 1f;
         var angle = MathF.Atan2(_look.X * wanted.Z - _look.Z * wanted.X, Vector3.Dot(_look, wanted));
@@ -93,5 +108,15 @@ public sealed class ParkingCamera : Component
         }
         if (_camera != null) _camera.SightTarget = focus + Vector3.UnitY * BoomHeight;
         _placed = true;
+    }
+
+    private void UpdateLookingBack(float seconds)
+    {
+        var speed = _vehicle?.SpeedKmh ?? 0f;
+        var goingTheOtherWay = _lookingBack ? speed > MovingKmh : speed < -MovingKmh;
+        _otherWaySeconds = goingTheOtherWay ? _otherWaySeconds + seconds : 0f;
+        if (_otherWaySeconds < SwingAfterSeconds) return;
+        _lookingBack = !_lookingBack;
+        _otherWaySeconds = 0f;
     }
 }
