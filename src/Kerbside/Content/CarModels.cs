@@ -53,21 +53,26 @@ public static class CarModels
         _ => Paint(look),
     };
 
-    /// <summary>A model of the kind in the paint, as a child of the parent named after the kind, with a shadow under the parent; visual only.</summary>
-    public static SceneObject Build(SceneObject parent, CarKind kind, Color paint)
+    /// <summary>A model of the kind in the paint, as a child of the parent named after the kind, with a shadow under the parent unless told otherwise; visual only.</summary>
+    public static SceneObject Build(SceneObject parent, CarKind kind, Color paint, bool shadow = true)
     {
         var model = parent.CreateChild(kind.ToString());
         model.AddComponent<MeshRenderer>(r => { r.Mesh = BodyMesh(kind, paint); r.Material = Paintwork; });
         var brake = model.CreateChild(BrakeLightsName);
         brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; });
         brake.SetActive(false);
-        // Its soft shadow goes on the parent, which stands on the ground and moves the car.
-        var size = Size(kind);
-        GroundShadow.Add(parent, size.X + 0.4f, size.Z + 0.5f);
+        // Its soft shadow goes on the parent, which stands on the ground and moves the car; cars that never move
+        // may have theirs merged with others instead.
+        if (shadow)
+        {
+            var size = Size(kind);
+            GroundShadow.Add(parent, size.X + 0.4f, size.Z + 0.5f);
+        }
         return model;
     }
 
-    private static Mesh BodyMesh(CarKind kind, Color paint)
+    /// <summary>The body of a model in a paint, shared; for cars merged into a district's static geometry.</summary>
+    public static Mesh BodyMesh(CarKind kind, Color paint)
     {
         lock (Gate)
         {

@@ -13,7 +13,7 @@ public static class GroundShadow
     public const string Name = "GroundShadow";
 
     /// <summary>Above the road paint and the parking lines, which lie lower, so that the patch never shares their plane.</summary>
-    public const float Lift = 0.045f;
+    public const float Lift = 0.075f;
 
     private const int TextureSize = 64;
 
@@ -46,6 +46,22 @@ public static class GroundShadow
             r.CastShadows = false;
         });
         return patch;
+    }
+
+    private static readonly Dictionary<(float, float), Mesh> Patches = new();
+
+    /// <summary>
+    /// A patch of the given width and length lying on the ground at the origin, for merging into the static
+    /// geometry of things that never move; shared per size.
+    /// </summary>
+    public static Mesh Patch(float width, float length)
+    {
+        lock (Patches)
+        {
+            if (Patches.TryGetValue((width, length), out var mesh)) return mesh;
+            var b = new MeshBuilder().Add(Square, Matrix4x4.CreateScale(width, 1f, length) * Matrix4x4.CreateTranslation(0f, Lift, 0f));
+            return Patches[(width, length)] = b.Build($"GroundShadow{width}x{length}");
+        }
     }
 
     /// <summary>

@@ -29,19 +29,24 @@ internal static class RoadsideProps
     private static readonly Mesh Pole = Primitives.Cylinder(0.09f, 1f, 6);
     private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Mesh Bulb = Primitives.Sphere(0.17f, 4, 6);
+    private static readonly Mesh Taper = Primitives.Frustum(1f, 0.62f, 1f, 6);
+    private static readonly Color Reflector = new(0.85f, 0.85f, 0.82f);
+    private static readonly Color Button = Color.FromHex("#E8B20E");
 
-    private static readonly Mesh LampPostBody = new MeshBuilder()
-        .Add(Pole, Matrix4x4.CreateScale(1f, 7f, 1f) * Matrix4x4.CreateTranslation(0f, 3.5f, 0f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.12f, 0.12f, 1.72f) * Matrix4x4.CreateTranslation(0f, 7f, 0.8f), Metal)
-        .Build("LampPostBody");
+    private static readonly Mesh LampPostBody = BuildLampPostBody();
     private static readonly Mesh LampPostHead = new MeshBuilder()
-        .Add(Unit, Matrix4x4.CreateScale(0.7f, 0.18f, 0.7f) * Matrix4x4.CreateTranslation(0f, 6.85f, 1.5f), LampLight)
+        .Add(Unit, Matrix4x4.CreateScale(0.3f, 0.05f, 0.62f) * Matrix4x4.CreateTranslation(0f, 6.83f, 1.5f), LampLight)
         .Build("LampPostHead");
     private static readonly Mesh SignPoleBody = new MeshBuilder()
         .Add(Pole, Matrix4x4.CreateScale(0.8f, 3f, 0.8f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.9f, 0.6f, 0.06f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.08f), SignBlue)
-        .Add(Unit, Matrix4x4.CreateScale(0.7f, 0.1f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.75f, 0.12f), SignWhite)
-        .Add(Unit, Matrix4x4.CreateScale(0.5f, 0.08f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.58f, 0.12f), SignWhite)
+        .Add(Unit, Matrix4x4.CreateScale(0.1f, 0.05f, 0.1f) * Matrix4x4.CreateTranslation(0f, 3.02f, 0f), Metal)
+        // A white-edged blue plate on two clamps, the street's name in white.
+        .Add(Unit, Matrix4x4.CreateScale(0.2f, 0.06f, 0.1f) * Matrix4x4.CreateTranslation(0f, 2.92f, 0.06f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.2f, 0.06f, 0.1f) * Matrix4x4.CreateTranslation(0f, 2.48f, 0.06f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(1f, 0.66f, 0.03f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.105f), SignWhite)
+        .Add(Unit, Matrix4x4.CreateScale(0.92f, 0.58f, 0.03f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.13f), SignBlue)
+        .Add(Unit, Matrix4x4.CreateScale(0.7f, 0.1f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.76f, 0.15f), SignWhite)
+        .Add(Unit, Matrix4x4.CreateScale(0.5f, 0.08f, 0.02f) * Matrix4x4.CreateTranslation(0f, 2.58f, 0.15f), SignWhite)
         .Build("SignPoleBody");
     private static readonly Mesh TrafficLightBody = BuildTrafficLightBody();
     private static readonly Mesh[] LitLamps =
@@ -135,12 +140,36 @@ internal static class RoadsideProps
         return lamp;
     }
 
+    /// <summary>A tapered post on a foot, an arm curving out over the road and a lantern whose lit glass faces down.</summary>
+    private static Mesh BuildLampPostBody()
+    {
+        var b = new MeshBuilder()
+            .Add(Taper, Matrix4x4.CreateScale(0.2f, 0.7f, 0.2f) * Matrix4x4.CreateTranslation(0f, 0.35f, 0f), Metal)
+            .Add(Taper, Matrix4x4.CreateScale(0.11f, 6.5f, 0.11f) * Matrix4x4.CreateTranslation(0f, 3.95f, 0f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.1f, 0.1f, 1.3f) * Matrix4x4.CreateTranslation(0f, 7.1f, 0.75f), Metal)
+            // The brace under the arm, from the post up to the arm's middle.
+            .Add(Unit, Matrix4x4.CreateScale(0.07f, 0.07f, 0.9f) * Matrix4x4.CreateRotationX(MathF.PI / 5f) * Matrix4x4.CreateTranslation(0f, 6.82f, 0.36f), Metal)
+            // The lantern: a shallow hood over a rim round the lit glass.
+            .Add(Unit, Matrix4x4.CreateScale(0.3f, 0.14f, 0.66f) * Matrix4x4.CreateTranslation(0f, 6.99f, 1.5f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.42f, 0.06f, 0.76f) * Matrix4x4.CreateTranslation(0f, 6.88f, 1.5f), Metal);
+        return b.Build("LampPostBody");
+    }
+
+    /// <summary>A post on a foot with a push-button box, and a signal head on a backing board with a hood over each lamp.</summary>
     private static Mesh BuildTrafficLightBody()
     {
         var b = new MeshBuilder()
+            .Add(Pole, Matrix4x4.CreateScale(1.9f, 0.5f, 1.9f) * Matrix4x4.CreateTranslation(0f, 0.25f, 0f), Metal)
             .Add(Pole, Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
-            .Add(Unit, Matrix4x4.CreateScale(0.35f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal);
-        foreach (var h in LampHeights) b.Add(Bulb, new Vector3(0f, h, 0.2f), Dim);
+            .Add(Unit, Matrix4x4.CreateScale(0.35f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.62f, 1.42f, 0.03f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.24f), Dim)
+            .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.02f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.265f), Reflector)
+            .Add(Unit, Matrix4x4.CreateScale(0.2f, 0.3f, 0.14f) * Matrix4x4.CreateTranslation(0f, 1.15f, 0.14f), Button);
+        foreach (var h in LampHeights)
+        {
+            b.Add(Bulb, new Vector3(0f, h, 0.2f), Dim);
+            b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
+        }
         return b.Build("TrafficLightBody");
     }
 

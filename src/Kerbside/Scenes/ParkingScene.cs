@@ -197,10 +197,12 @@ public static partial class ParkingScene
                 break;
             case PropKind.ParkedCar:
                 o.AddComponent<MeshRenderer>(r => { r.Mesh = ParkingDistrict.CarMesh(index + 2); r.Material = ParkingLook.Tinted; });
+                GroundShadow.Add(o, ParkingLook.CarSize.X + 0.3f, ParkingLook.CarSize.Z + 0.4f);
                 o.AddComponent<BoxCollider>(c => { c.Size = ParkingLook.CarSize; c.Center = new Vector3(0f, 0.75f, 0f); });
                 break;
             case PropKind.ParkedBus:
                 o.AddComponent<MeshRenderer>(r => { r.Mesh = ParkingDistrict.CoachMesh(index); r.Material = ParkingLook.Tinted; });
+                GroundShadow.Add(o, ParkingLook.CoachSize.X + 0.5f, ParkingLook.CoachSize.Z + 0.6f);
                 o.AddComponent<BoxCollider>(c => { c.Size = ParkingLook.CoachSize; c.Center = new Vector3(0f, 1.85f, 0f); });
                 break;
             case PropKind.Crate:

@@ -15,24 +15,30 @@ internal static class CityStreetLife
         var root = parent.CreateChild(RootName);
         StreetWalkers.Build(root, quality);
         CrossingPedestrians.Build(root, PedestrianCount);
-        var police = 0;
-        for (var i = 1; i < CityGrid.RoadCount - 1 && police < 3; i++)
-        {
-            if (CityGrid.IsAvenue(i)) continue;
-            for (var j = 1; j < CityGrid.RoadCount - 1 && police < 3; j++)
-            {
-                // Parked at the kerb in the middle of a block, heading north.
-                var at = new Vector3(CityGrid.Coord(i) + CityGrid.StreetHalfWidth - 1.1f, 0f, CityGrid.Coord(j) + CityGrid.Spacing / 2f);
-                if ((i + 2 * j) % 3 != 0 || RouteClearance.Near(at, 20f)) continue;
-                PoliceCars.Build(root, new Pose(at, 0f));
-                police++;
-            }
-        }
+        foreach (var at in PoliceSpots()) PoliceCars.Build(root, new Pose(at, 0f));
+        ParkedCars.Build(root);
         foreach (var b in DistrictPlan.Shared.Blocks)
         {
             if (b.Use is not (BlockUse.Park or BlockUse.Stadium or BlockUse.ClockTower or BlockUse.TallTower)) continue;
             AdvertDrums.Build(root, new Vector3(b.X0 + 9f, CityGrid.PavementHeight, b.Z1 - 1.6f), 25f);
         }
         return root;
+    }
+
+    /// <summary>Where the three police cars stand: at the kerb in the middle of a block, heading north, off the routes.</summary>
+    public static List<Vector3> PoliceSpots()
+    {
+        var spots = new List<Vector3>();
+        for (var i = 1; i < CityGrid.RoadCount - 1 && spots.Count < 3; i++)
+        {
+            if (CityGrid.IsAvenue(i)) continue;
+            for (var j = 1; j < CityGrid.RoadCount - 1 && spots.Count < 3; j++)
+            {
+                var at = new Vector3(CityGrid.Coord(i) + CityGrid.StreetHalfWidth - 1.1f, 0f, CityGrid.Coord(j) + CityGrid.Spacing / 2f);
+                if ((i + 2 * j) % 3 != 0 || RouteClearance.Near(at, 20f)) continue;
+                spots.Add(at);
+            }
+        }
+        return spots;
     }
 }

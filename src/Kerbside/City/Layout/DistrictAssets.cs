@@ -35,6 +35,7 @@ internal sealed class DistrictAssets
         var chunks = new ChunkedMeshes();
         StreetMeshes.Add(chunks, plan);
         BuildingMeshes.Add(chunks, plan);
+        Shopfronts.Add(chunks, plan);
         StreetFurniture.Add(chunks, plan);
         Landmarks.Add(chunks, plan, Colliders);
         Meshes = chunks.Build();

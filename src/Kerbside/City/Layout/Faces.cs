@@ -25,6 +25,9 @@ internal static class Faces
         }
     }
 
+    /// <summary>A colour darkened by a factor, as opaque as it was: a scaled colour scales its alpha too, and a vertex alpha below 1 lets the background through.</summary>
+    public static Color Shade(Color c, float k) => (c * k) with { A = c.A };
+
     /// <summary>A horizontal rectangle at height y; texture coordinates from <paramref name="uv"/> (x0, z0 corner .. x1, z1 corner).</summary>
     public static void Flat(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Vector4 uv, Color color)
     {
@@ -45,11 +48,14 @@ internal static class Faces
     public static void TiledBox(MeshBuilder b, float x0, float x1, float z0, float z1, float y0, float y1, float tile, Color wall, Color roof, Vector2 roofUv)
     {
         var h = (y1 - y0) / tile;
+        // The texture's floors start at the foot of the wall, so the ground floor is a whole storey whatever the height.
+        var bottom = MathF.Ceiling(h);
+        var top = bottom - h;
         void Wall(Vector3 a, Vector3 c, Vector3 n)
         {
             var len = Vector3.Distance(a, c) / tile;
             Quad(b, a, c, c + Vector3.UnitY * (y1 - y0), a + Vector3.UnitY * (y1 - y0), n,
-                new(0f, h), new(len, h), new(len, 0f), new(0f, 0f), wall);
+                new(0f, bottom), new(len, bottom), new(len, top), new(0f, top), wall);
         }
         Wall(new(x0, y0, z0), new(x1, y0, z0), -Vector3.UnitZ);
         Wall(new(x1, y0, z0), new(x1, y0, z1), Vector3.UnitX);

@@ -69,12 +69,13 @@ internal static class Landmarks
 
     private static void Park(ChunkedMeshes chunks, CityBlock block)
     {
-        var y = CityGrid.PavementHeight + 0.02f;
+        // Above the lawn, which lies 3 cm over the pavement, and the cross path 3 cm over the first: never one plane.
+        var y = CityGrid.PavementHeight + 0.06f;
         var c = new Vector3(block.CentreX, y, block.CentreZ);
         var paths = chunks.For(DistrictMaterials.Pavement, c);
         var inset = CityGrid.PavementWidth;
         Faces.Flat(paths, c.X - 1.8f, c.X + 1.8f, block.Z0 + inset, block.Z1 - inset, y, new Vector4(0, 0, 1, 12), new Color(0.93f, 0.86f, 0.7f));
-        Faces.Flat(paths, block.X0 + inset, block.X1 - inset, c.Z - 1.8f, c.Z + 1.8f, y + 0.005f, new Vector4(0, 0, 12, 1), new Color(0.93f, 0.86f, 0.7f));
+        Faces.Flat(paths, block.X0 + inset, block.X1 - inset, c.Z - 1.8f, c.Z + 1.8f, y + 0.03f, new Vector4(0, 0, 12, 1), new Color(0.93f, 0.86f, 0.7f));
         var b = chunks.For(DistrictMaterials.Props, c);
         var stone = Color.FromHex("#E6E1D6");
         b.Add(Column, Matrix4x4.CreateScale(7f, 0.8f, 7f) * Matrix4x4.CreateTranslation(c + Vector3.UnitY * 0.4f), stone);
@@ -157,8 +158,11 @@ internal static class Landmarks
             var length = Vector3.Distance(p0, p1) + 0.6f;
             var turn = Matrix4x4.CreateRotationY(MathF.Atan2(outward.X, outward.Z));
             var colour = k % 2 == 0 ? blue : white;
-            b.Add(Unit, Matrix4x4.CreateScale(length, 6f, 5f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 2.5f + Vector3.UnitY * 3f), colour);
-            b.Add(Unit, Matrix4x4.CreateScale(length * 1.1f, 12f, 4f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 7f + Vector3.UnitY * 6f), k % 2 == 0 ? white : blue);
+            // Neighbouring segments overlap at their ends: every other one stands a little higher, so that their
+            // tops never lie in one plane.
+            var step = k % 2 * 0.12f;
+            b.Add(Unit, Matrix4x4.CreateScale(length, 6f + step, 5f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 2.5f + Vector3.UnitY * (3f + step / 2f)), colour);
+            b.Add(Unit, Matrix4x4.CreateScale(length * 1.1f, 12f + step, 4f) * turn * Matrix4x4.CreateTranslation(c + dir + outward * 7f + Vector3.UnitY * (6f + step / 2f)), k % 2 == 0 ? white : blue);
         }
         chunks.For(DistrictMaterials.Grass, c).Add(Column, Matrix4x4.CreateScale(rx, 0.2f, rz) * Matrix4x4.CreateTranslation(c + Vector3.UnitY * 0.1f), Color.White);
         Box(b, c + Vector3.UnitY * 0.22f, new Vector3(0.3f, 0.02f, rz * 1.6f), Color.White);

@@ -12,6 +12,8 @@ internal static class StreetMeshes
     private static readonly Color BayYellow = new(0.98f, 0.8f, 0.12f);
     private static readonly Color Kerb = new(0.92f, 0.92f, 0.9f);
     private const int CornerSteps = 5;
+    /// <summary>How far road paint lies above the asphalt.</summary>
+    private const float PaintLift = 0.03f;
 
     public static void Add(ChunkedMeshes chunks, DistrictPlan plan)
     {
@@ -74,7 +76,8 @@ internal static class StreetMeshes
     private static void AddCrossings(MeshBuilder b, int i, int j)
     {
         float x = CityGrid.Coord(i), z = CityGrid.Coord(j), hx = CityGrid.HalfWidth(i), hz = CityGrid.HalfWidth(j);
-        const float y = 0.012f, depth = 3f, stripe = 0.6f;
+        // Paint stands 3 cm proud of the asphalt: any less and the two fight for the same pixels in the distance.
+        const float y = PaintLift, depth = 3f, stripe = 0.6f;
         for (var side = -1; side <= 1; side += 2)
         {
             if (j + side >= 0 && j + side < CityGrid.RoadCount)
@@ -99,7 +102,7 @@ internal static class StreetMeshes
         foreach (var s in level.Stations)
         {
             if (s.Kind == StationKind.TyreBurst) continue;
-            var p = s.StopPose.Position + Vector3.UnitY * 0.014f;
+            var p = s.StopPose.Position + Vector3.UnitY * PaintLift;
             var f = s.StopPose.Forward;
             var r = CityGrid.RightOf(f);
             var b = chunks.For(DistrictMaterials.Props, p);
@@ -158,7 +161,7 @@ internal static class StreetMeshes
         {
             var inset = CityGrid.PavementWidth;
             Faces.Flat(chunks.For(DistrictMaterials.Grass, centre), block.X0 + inset, block.X1 - inset, block.Z0 + inset, block.Z1 - inset,
-                h + 0.01f, new Vector4(block.X0, block.Z0, block.X1, block.Z1) / 6f, Color.White);
+                h + 0.03f, new Vector4(block.X0, block.Z0, block.X1, block.Z1) / 6f, Color.White);
         }
     }
 

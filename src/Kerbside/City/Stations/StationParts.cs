@@ -36,6 +36,12 @@ public static class StationParts
     public static readonly Material TyreSign = SignMaterial("TYRES", "#2A2C30");
     public static readonly Material DepotSign = SignMaterial("DEPOT", "#2E9E5B");
 
+    /// <summary>The shelter's advert: lit from inside, so unshaded.</summary>
+    public static readonly Material Advert = new("ShelterAdvert", ShaderKind.Unlit)
+    {
+        MainTexture = ProceduralTextures.Sign("ShelterAdvertTex", Color.FromHex("#E8590C"), Color.White, "GO BY BUS"),
+    };
+
     private static Material SignMaterial(string word, string board) =>
         new("Sign" + word) { MainTexture = ProceduralTextures.Sign("Sign" + word, Color.FromHex(board), Color.White, word) };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Content;
 using Kerbside.Core;
 using Kerbside.Platform;
 
@@ -189,19 +190,24 @@ public static class ParkingDistrict
     private static void ParkedCar(StaticGeometry g, float x, float z, float yaw, int colour)
     {
         g.Mesh(ParkingLook.Tinted, CarMesh(colour), new Vector3(x, 0f, z), yaw);
+        g.Mesh(GroundShadow.Material, CarShadow, new Vector3(x, 0f, z), yaw);
         g.Collider("ParkedCar", new Vector3(x, 0.75f, z), ParkingLook.CarSize, ObstacleTag, yaw);
     }
 
     private static void ParkedCoach(StaticGeometry g, float x, float z, float yaw, int colour)
     {
         g.Mesh(ParkingLook.Tinted, CoachMesh(colour), new Vector3(x, 0f, z), yaw);
+        g.Mesh(GroundShadow.Material, CoachShadow, new Vector3(x, 0f, z), yaw);
         g.Collider("ParkedCoach", new Vector3(x, 1.85f, z), new Vector3(2.5f, 2.9f, 12f), ObstacleTag, yaw);
     }
 
-    private static readonly Dictionary<int, Mesh> CarMeshes = new();
     private static readonly Dictionary<int, Mesh> CoachMeshes = new();
 
-    public static Mesh CarMesh(int colour) => Shared(CarMeshes, colour, b => ParkingLook.AddCar(b, ParkingLook.CarColour(colour)), "ParkedCar");
+    /// <summary>The soft shadows under a parked car and a parked coach.</summary>
+    public static readonly Mesh CarShadow = GroundShadow.Patch(ParkingLook.CarSize.X + 0.3f, ParkingLook.CarSize.Z + 0.4f);
+    public static readonly Mesh CoachShadow = GroundShadow.Patch(ParkingLook.CoachSize.X + 0.5f, ParkingLook.CoachSize.Z + 0.6f);
+
+    public static Mesh CarMesh(int colour) => CarModels.BodyMesh(CarKind.Car, ParkingLook.CarColour(colour));
 
     public static Mesh CoachMesh(int colour) => Shared(CoachMeshes, colour, b => ParkingLook.AddCoachBody(b, ParkingLook.CarColour(colour + 3)), "ParkedCoach");
 

@@ -78,18 +78,6 @@ public static class ParkingLook
         return m;
     }
 
-    /// <summary>A parked car, local origin on the ground at its centre, long along Z, tinted.</summary>
-    public static void AddCar(MeshBuilder b, Color paint)
-    {
-        Primitives.AddBox(b, new Vector3(0f, 0.55f, 0f), new Vector3(1.9f, 0.7f, 4.6f), paint);
-        Primitives.AddBox(b, new Vector3(0f, 1.15f, -0.3f), new Vector3(1.7f, 0.55f, 2.4f), Color.FromHex("#22313F"));
-        Primitives.AddBox(b, new Vector3(0f, 1.44f, -0.3f), new Vector3(1.72f, 0.06f, 2.2f), paint);
-        foreach (var (x, z) in new[] { (-0.85f, 1.5f), (0.85f, 1.5f), (-0.85f, -1.5f), (0.85f, -1.5f) })
-            Primitives.AddBox(b, new Vector3(x, 0.33f, z), new Vector3(0.3f, 0.66f, 0.66f), Color.FromHex("#1B1B1B"));
-        Primitives.AddBox(b, new Vector3(0f, 0.6f, 2.31f), new Vector3(1.5f, 0.18f, 0.04f), Color.FromHex("#FFF6C8"));
-        Primitives.AddBox(b, new Vector3(0f, 0.6f, -2.31f), new Vector3(1.5f, 0.18f, 0.04f), Color.FromHex("#B0172A"));
-    }
-
     /// <summary>A parked coach: body with a window band and wheels, long along Z.</summary>
     public static void AddCoachBody(MeshBuilder b, Color paint)
     {
