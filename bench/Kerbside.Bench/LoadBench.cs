@@ -49,8 +49,13 @@ internal static class LoadBench
             }
             Driving.RouteDevDrive.Drive = false;
             var over = frames.Count(f => f > 20);
-            frames.Sort();
-            Console.WriteLine($"first {driveSeconds} s of driving: median {frames[frames.Count / 2]:F1} ms, longest {frames[^1]:F1} ms, {over} of {frames.Count} frames over 20 ms");
+            var sorted = new List<double>(frames);
+            sorted.Sort();
+            var median = sorted[sorted.Count / 2];
+            // On a shared machine every frame may be slow; a hitch is a frame far slower than its neighbours' median.
+            var hitches = frames.Count(f => f > 2 * median);
+            Console.WriteLine($"first {driveSeconds} s of driving: median {median:F1} ms, longest {sorted[^1]:F1} ms, {over} of {frames.Count} frames over 20 ms, " +
+                              $"{hitches} over twice the median");
             Console.WriteLine($"resident {Environment.WorkingSet / (1024 * 1024)} MB");
         }
         Directory.Delete(dir, true);

@@ -7,7 +7,7 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Drawing in the window, run by hand under a display: dotnet run --project bench/Kerbside.Bench -c Release -- render
-/// [rounds] [shots-folder]. Poses the city drive, the parking lot and the garage, then stops the game and draws the
+/// [rounds] [shots-folder or -] [poses, comma-separated]. Poses the city drive, the parking lot and the garage, then stops the game and draws the
 /// same frame again and again: with the plain program of the drawing library and no sky, grade or UI (the floor for
 /// that geometry at that pixel count), and with the game's renderer at each quality level, interleaved in rounds so
 /// that a change in the machine's load touches every figure alike. Prints medians, draws, triangles and the ratio.
@@ -19,24 +19,27 @@ internal static class RenderBench
     public static void Run(string[] args)
     {
         var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
-        var shots = args.Length > 2 ? args[2] : null;
+        var shots = args.Length > 2 && args[2] != "-" ? args[2] : null;
+        var only = args.Length > 3 ? args[3].Split(',') : null;
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-render-" + Guid.NewGuid().ToString("N"));
         using (var host = new WindowHost(dir, new WindowHostOptions(), RegisterScenes))
         {
             var renderer = host.Engine.GetSystem<WindowRenderer>()!;
-            Console.WriteLine($"render benchmark: 1280x720, {rounds} rounds of {FramesPerTurn} frames a variant; ms are medians of every frame");
-            Console.WriteLine("pose              quality  floor ms  game ms  ratio  draws  triangles");
-            Pose(host, "Game_Play", PoseCity);
-            Measure(host, renderer, "Game_Play", rounds, shots);
-            Pose(host, "parkindegameplay", PoseParking);
-            Measure(host, renderer, "parkindegameplay", rounds, shots);
-            Pose(host, "garage", PoseGarage);
-            Measure(host, renderer, "garage", rounds, shots);
+            Console.WriteLine($"render benchmark: 1280x720, {rounds} rounds of {FramesPerTurn} frames a variant; ms are medians of every frame, cpu the mean processor time of a frame over every thread");
+            Console.WriteLine("pose              quality  floor ms  game ms  ratio  draws  triangles  floor cpu game cpu");
+            void Run(string name, Action<Engine> pose)
+            {
+                if (only != null && Array.IndexOf(only, name) < 0) return;
+                Pose(host, name, pose);
+                Measure(host, renderer, name, rounds, shots);
+            }
+            Run("Game_Play", PoseCity);
+            Run("parkindegameplay", PoseParking);
+            Run("garage", PoseGarage);
             foreach (var count in new[] { 0, Figures })
             {
                 FigureCount = count;
-                Pose(host, $"{count} figures", e => e.StartScene(FiguresScene));
-                Measure(host, renderer, $"{count} figures", rounds, shots);
+                Run($"{count} figures", e => e.StartScene(FiguresScene));
             }
         }
         Directory.Delete(dir, true);
@@ -130,31 +133,50 @@ internal static class RenderBench
         Frames(e, 60);
     }
 
+    /// <summary>One way of drawing the posed frame: the quality level and what the renderer leaves out.</summary>
+    private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true);
+
+    // Floor and game at each level, then quality 1 drawn one by one and with a pass left out, and quality 2 without its
+    // edge smoothing, for the breakdown.
+    private static readonly Variant[] Variants =
+    {
+        new("floor 0", 0, true), new("game 0", 0, false),
+        new("floor 1", 1, true), new("game 1", 1, false),
+        new("floor 2", 2, true), new("game 2", 2, false),
+        new("1, one by one", 1, false, Instancing: false),
+        new("1, no sky", 1, false, Sky: false),
+        new("1, no UI", 1, false, Ui: false),
+        new("2, no smoothing", 2, false, AntiAlias: false),
+    };
+
     private static void Measure(WindowHost host, WindowRenderer renderer, string pose, int rounds, string? shots)
     {
         var quality = host.Engine.Graphics.Quality;
         var stored = quality.Level;
-        // Index 2q is the floor at quality q's geometry and pixels, 2q+1 the game's renderer.
-        // Index 6 is quality 1 with every renderer drawn on its own, as before instanced drawing.
-        var times = new List<double>[7];
-        var draws = new int[7];
-        var triangles = new int[7];
-        for (var v = 0; v < 7; v++) times[v] = new List<double>();
+        var n = Variants.Length;
+        var times = new List<double>[n];
+        var draws = new int[n];
+        var triangles = new int[n];
+        var cpu = new double[n];
+        for (var v = 0; v < n; v++) times[v] = new List<double>();
+        var process = Process.GetCurrentProcess();
         var watch = new Stopwatch();
         for (var round = 0; round < rounds; round++)
         {
-            for (var v = 0; v < 7; v++)
+            for (var v = 0; v < n; v++)
             {
-                quality.SetLevel(v == 6 ? 1 : v / 2);
-                renderer.Floor = v < 6 && v % 2 == 0;
-                renderer.Instancing = v != 6;
+                Apply(renderer, quality, Variants[v]);
                 renderer.Draw();
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
                 for (var f = 0; f < FramesPerTurn; f++)
                 {
                     watch.Restart();
                     renderer.Draw();
                     times[v].Add(watch.Elapsed.TotalMilliseconds);
                 }
+                process.Refresh();
+                cpu[v] += (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (FramesPerTurn * rounds);
                 draws[v] = renderer.LastDrawCount;
                 triangles[v] = renderer.LastTriangleCount;
             }
@@ -164,25 +186,35 @@ internal static class RenderBench
             var floor = Median(times[2 * q]);
             var game = Median(times[2 * q + 1]);
             Console.WriteLine($"{pose,-17} {q,7} {floor,9:F2} {game,8:F2} {game / floor,6:F2} {draws[2 * q + 1],6} {triangles[2 * q + 1],10}" +
-                              $"   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
+                              $" {cpu[2 * q],8:F1} {cpu[2 * q + 1],8:F1}   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
         }
-        var single = Median(times[6]);
-        Console.WriteLine($"{pose,-17} {"1, one by one",13} {single,8:F2} {single / Median(times[2]),6:F2} {draws[6],6} {triangles[6],10}");
+        for (var v = 6; v < n; v++)
+        {
+            var ms = Median(times[v]);
+            Console.WriteLine($"{pose,-17} {Variants[v].Name,13} {ms,8:F2} {ms / Median(times[2 * Variants[v].Quality]),6:F2} {draws[v],6} {triangles[v],10} {"",8} {cpu[v],8:F1}");
+        }
         if (shots != null)
         {
             Directory.CreateDirectory(shots);
             for (var q = 0; q < 3; q++)
             {
-                quality.SetLevel(q);
-                renderer.Floor = false;
+                Apply(renderer, quality, Variants[2 * q + 1]);
                 renderer.Draw();
                 renderer.PendingScreenshot = Path.Combine(Path.GetFullPath(shots), $"{pose}-q{q}.png");
                 renderer.Draw();
             }
         }
-        renderer.Floor = false;
-        renderer.Instancing = true;
-        quality.SetLevel(stored);
+        Apply(renderer, quality, Variants[1] with { Quality = stored });
+    }
+
+    private static void Apply(WindowRenderer renderer, QualitySettings quality, Variant v)
+    {
+        quality.SetLevel(v.Quality);
+        renderer.Floor = v.Floor;
+        renderer.Instancing = v.Instancing;
+        renderer.SkyOn = v.Sky;
+        renderer.UiOn = v.Ui;
+        renderer.AntiAliasOn = v.AntiAlias;
     }
 
     private static double Median(List<double> values)

@@ -70,8 +70,9 @@ public static class Primitives
             var v1 = b.AddVertex(br, n, new(u1, 1));
             var v2 = b.AddVertex(tr, n, new(u1, 0));
             var v3 = b.AddVertex(tl, n, new(u0, 0));
-            b.AddTriangle(v0, v2, v1);
-            b.AddTriangle(v0, v3, v2);
+            // A pointed end leaves one triangle of the facet without area.
+            if (bottomRadius > 0) b.AddTriangle(v0, v2, v1);
+            if (topRadius > 0) b.AddTriangle(v0, v3, v2);
             if (!caps) continue;
             var cb = b.AddVertex(new(0, y0, 0), -Vector3.UnitY, new(0.5f, 0.5f));
             var c0 = b.AddVertex(bl, -Vector3.UnitY, new(0.5f + MathF.Cos(a0) / 2, 0.5f + MathF.Sin(a0) / 2));
@@ -100,13 +101,15 @@ public static class Primitives
         var half = MathF.Max(0, height / 2 - radius);
         // Even ring count so the equator splits into the two hemispheres.
         var r2 = rings % 2 == 0 ? rings : rings + 1;
-        var rows = r2 + 2;
+        // A capsule repeats the equator shifted down for its cylinder part; a sphere has none.
+        var cylinder = half > 0 ? 1 : 0;
+        var rows = r2 + 1 + cylinder;
         var ringStart = new int[rows];
         for (var row = 0; row < rows; row++)
         {
-            // Rows 0..r2/2 upper hemisphere, then a duplicate equator shifted down for the cylinder part.
+            // Rows 0..r2/2 upper hemisphere, then (on a capsule) the equator again below the cylinder.
             var upper = row <= r2 / 2;
-            var k = upper ? row : row - 1;
+            var k = upper ? row : row - cylinder;
             var theta = MathF.PI * k / r2;
             var y = MathF.Cos(theta) * radius + (upper ? half : -half);
             var ringR = MathF.Sin(theta) * radius;
@@ -124,8 +127,9 @@ public static class Primitives
         {
             var a = ringStart[row] + s;
             var c = ringStart[row + 1] + s;
-            b.AddTriangle(a, a + 1, c + 1);
-            b.AddTriangle(a, c + 1, c);
+            // At the poles one of the two triangles has no area: its two pole corners are one point.
+            if (row > 0) b.AddTriangle(a, a + 1, c + 1);
+            if (row < rows - 2) b.AddTriangle(a, c + 1, c);
         }
         return b.Build(name);
     }

@@ -2,7 +2,7 @@ namespace Kerbside.Platform;
 
 /// <summary>
 /// Rendering quality levels 0 (fast), 1 (balanced) and 2 (best): the share of window pixels drawn, the draw
-/// distance, how many point and spot lights shine at once, and sun shadows at the top level.
+/// distance, how many point and spot lights shine at once, and sun shadows and smoothed edges at the top level.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -67,4 +67,7 @@ public sealed class QualitySettings
     public int MaxLights => _level switch { 0 => 2, 1 => 4, _ => 8 };
 
     public bool Shadows => _level >= 2;
+
+    /// <summary>Edges smoothed by a filter on the finished picture, at the top level (a pass over every window pixel).</summary>
+    public bool AntiAliasing => _level >= 2;
 }

@@ -28,7 +28,8 @@ public class PrimitivesTests
             var b = mesh.Positions[mesh.Indices[t + 1]];
             var c = mesh.Positions[mesh.Indices[t + 2]];
             var cross = Vector3.Cross(b - a, c - a);
-            if (cross.LengthSquared() < 1e-10f) continue; // a pole's sliver
+            // A triangle without area (two corners on one pole, a ring laid twice) costs drawing and shows nothing.
+            Assert.True(cross.LengthSquared() > 1e-10f, $"{shape}: triangle {t / 3} has no area");
             var outward = Vector3.Dot(cross, (a + b + c) / 3f);
             Assert.True(outward > 0, $"{shape}: triangle {t / 3} faces inwards, so it would be culled from outside");
         }

@@ -4,7 +4,7 @@ namespace Kerbside.Platform;
 /// Groups a view's renderers by mesh and material. Each renderer remembers its group, so the grouping is a field
 /// check per renderer; the table is read only when a renderer shows a new pair.
 /// </summary>
-internal sealed class DrawBatcher
+internal sealed class DrawBatcher : IDisposable
 {
     private readonly Dictionary<(Mesh, Material), RenderBatch> _byPair = new();
     private readonly List<RenderBatch> _groups = new();
@@ -45,5 +45,11 @@ internal sealed class DrawBatcher
         }
         r.Batch = b;
         return b;
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in _byPair.Values) b.Gathered?.Dispose();
+        _byPair.Clear();
     }
 }

@@ -136,7 +136,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// afterwards. Only the indices are kept, as one block copy, because a draw goes indexed only while the mesh
     /// still holds them.
     /// </summary>
-    private static RlMesh UploadArrays(Vector3[] positions, Vector3[] normals, Vector2[] uvs, byte[]? colors, ushort[] indices)
+    internal static RlMesh UploadArrays(Vector3[] positions, Vector3[] normals, Vector2[] uvs, byte[]? colors, ushort[] indices, bool dynamic = false)
     {
         var m = new RlMesh { VertexCount = positions.Length, TriangleCount = indices.Length / 3 };
         fixed (Vector3* p = positions)
@@ -150,7 +150,7 @@ internal sealed unsafe class GpuCache : IDisposable
             m.TexCoords = (float*)uv;
             m.Colors = c;
             m.Indices = ix;
-            Raylib.UploadMesh(ref m, false);
+            Raylib.UploadMesh(ref m, dynamic);
             var bytes = (long)indices.Length * sizeof(ushort);
             m.Indices = Raylib.New<ushort>((uint)indices.Length);
             Buffer.MemoryCopy(ix, m.Indices, bytes, bytes);

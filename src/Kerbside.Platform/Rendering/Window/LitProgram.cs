@@ -7,43 +7,48 @@ namespace Kerbside.Platform;
 internal sealed class LitProgram : IDisposable
 {
     private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
-        _lightDirCos, _emissionColor, _emissionOn, _unlit, _texScale, _shadowOn, _lightViewProj,
-        _lightMask, _sightFrom, _sightTo, _sightRadius, _sightDepth;
+        _lightDirCos, _emissionColor, _texScale, _lightViewProj, _lightMask, _sightFrom, _sightTo, _sightRadius, _sightDepth, _facing;
     private int _lastMask = -1;
     private GpuMaterial? _lastMaterial;
     private int _lastVersion = -1;
 
-    public unsafe LitProgram(string vertex, string fragment, bool instanced)
+    public unsafe LitProgram(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
-        Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Raylib.GetShaderLocation(Shader, "shadowMap");
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
+        // Only the parts compiled in are looked up: the rest would be reported missing.
+        int Has(LitVariant part, string name) => (variant & part) != 0 ? Loc(name) : -1;
+        Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Has(LitVariant.Emission, "emissionMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Has(LitVariant.Shadows, "shadowMap");
+        if ((variant & LitVariant.Instanced) != 0) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        var lit = (variant & LitVariant.Unlit) == 0;
         _viewPos = Loc("viewPos");
         _fadeEnd = Loc("fadeEnd");
-        _sunDir = Loc("sunDir");
-        _sunColor = Loc("sunColor");
-        _ambient = Loc("ambient");
+        _sunDir = lit ? Loc("sunDir") : -1;
+        _sunColor = lit ? Loc("sunColor") : -1;
+        _ambient = lit ? Loc("ambient") : -1;
         _fogColor = Loc("fogColor");
         _fogDensity = Loc("fogDensity");
-        _lightCount = Loc("lightCount");
-        _lightPosRange = Loc("lightPosRange");
-        _lightColor = Loc("lightColor");
-        _lightDirCos = Loc("lightDirCos");
-        _emissionColor = Loc("emissionColor");
-        _emissionOn = Loc("emissionOn");
-        _unlit = Loc("unlit");
-        _texScale = Loc("texScale");
-        _shadowOn = Loc("shadowOn");
-        _lightViewProj = Loc("lightViewProj");
-        _lightMask = Loc("lightMask");
-        _sightFrom = Loc("sightFrom");
-        _sightTo = Loc("sightTo");
-        _sightRadius = Loc("sightRadius");
-        _sightDepth = Loc("sightDepth");
+        _lightCount = Has(LitVariant.Lamps, "lightCount");
+        _lightPosRange = Has(LitVariant.Lamps, "lightPosRange");
+        _lightColor = Has(LitVariant.Lamps, "lightColor");
+        _lightDirCos = Has(LitVariant.Lamps, "lightDirCos");
+        _lightMask = Has(LitVariant.Lamps, "lightMask");
+        _emissionColor = Has(LitVariant.Emission, "emissionColor");
+        _facing = lit && (variant & LitVariant.Shadows) == 0 ? Loc("facing") : -1;
+        _texScale = (variant & (LitVariant.Textured | LitVariant.Emission)) != 0 ? Loc("texScale") : -1;
+        _lightViewProj = Has(LitVariant.Shadows, "lightViewProj");
+        _sightFrom = Has(LitVariant.SeeThrough, "sightFrom");
+        _sightTo = Has(LitVariant.SeeThrough, "sightTo");
+        _sightRadius = Has(LitVariant.SeeThrough, "sightRadius");
+        _sightDepth = Has(LitVariant.SeeThrough, "sightDepth");
     }
 
     public Shader Shader { get; }
+
+    public LitVariant Variant { get; }
+
+    private bool Uses(LitVariant part) => (Variant & part) != 0;
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -52,24 +57,33 @@ internal sealed class LitProgram : IDisposable
     {
         Raylib.SetShaderValue(Shader, _fadeEnd, v.FadeEnd, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _viewPos, v.Eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDir, v.SunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, v.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, v.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, v.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _lightCount, v.LightCount, ShaderUniformDataType.Int);
-        if (v.LightCount > 0)
+        if (!Uses(LitVariant.Unlit))
         {
-            Raylib.SetShaderValueV(Shader, _lightPosRange, v.PosRange, ShaderUniformDataType.Vec4, v.LightCount);
-            Raylib.SetShaderValueV(Shader, _lightColor, v.Color, ShaderUniformDataType.Vec4, v.LightCount);
-            Raylib.SetShaderValueV(Shader, _lightDirCos, v.DirCos, ShaderUniformDataType.Vec4, v.LightCount);
+            Raylib.SetShaderValue(Shader, _sunDir, v.SunDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunColor, v.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
+            if (_facing >= 0) Raylib.SetShaderValue(Shader, _facing, v.Facing, ShaderUniformDataType.Float);
         }
-        Raylib.SetShaderValue(Shader, _shadowOn, v.ShadowOn ? 1 : 0, ShaderUniformDataType.Int);
-        if (v.ShadowOn) Raylib.SetShaderValueMatrix(Shader, _lightViewProj, v.LightViewProj);
-        Raylib.SetShaderValue(Shader, _sightFrom, v.SightFrom, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sightTo, v.SightTo, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sightRadius, v.SightRadius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _sightDepth, Camera.SightFadeDepth, ShaderUniformDataType.Float);
+        if (Uses(LitVariant.Lamps))
+        {
+            Raylib.SetShaderValue(Shader, _lightCount, v.LightCount, ShaderUniformDataType.Int);
+            if (v.LightCount > 0)
+            {
+                Raylib.SetShaderValueV(Shader, _lightPosRange, v.PosRange, ShaderUniformDataType.Vec4, v.LightCount);
+                Raylib.SetShaderValueV(Shader, _lightColor, v.Color, ShaderUniformDataType.Vec4, v.LightCount);
+                Raylib.SetShaderValueV(Shader, _lightDirCos, v.DirCos, ShaderUniformDataType.Vec4, v.LightCount);
+            }
+        }
+        if (Uses(LitVariant.Shadows)) Raylib.SetShaderValueMatrix(Shader, _lightViewProj, v.LightViewProj);
+        if (Uses(LitVariant.SeeThrough))
+        {
+            Raylib.SetShaderValue(Shader, _sightFrom, v.SightFrom, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sightTo, v.SightTo, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sightRadius, v.SightRadius, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _sightDepth, Camera.SightFadeDepth, ShaderUniformDataType.Float);
+        }
         _lastMaterial = null;
         _lastMask = -1;
     }
@@ -80,7 +94,7 @@ internal sealed class LitProgram : IDisposable
     /// <summary>Which of the view's lights reach the next draw, one bit each; sent only when it changes.</summary>
     public void SetLightMask(int mask)
     {
-        if (mask == _lastMask) return;
+        if (mask == _lastMask || !Uses(LitVariant.Lamps)) return;
         _lastMask = mask;
         Raylib.SetShaderValue(Shader, _lightMask, mask, ShaderUniformDataType.Int);
     }
@@ -92,10 +106,8 @@ internal sealed class LitProgram : IDisposable
         _lastMaterial = m;
         _lastVersion = m.Version;
         var look = m.Look;
-        Raylib.SetShaderValue(Shader, _emissionOn, look.Emission ? 1 : 0, ShaderUniformDataType.Int);
-        if (look.Emission) Raylib.SetShaderValue(Shader, _emissionColor, LitShader.ToVec4(look.EmissionColor), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _unlit, look.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _texScale, look.TextureScale, ShaderUniformDataType.Vec2);
+        if (Uses(LitVariant.Emission)) Raylib.SetShaderValue(Shader, _emissionColor, LitShader.ToVec4(look.EmissionColor), ShaderUniformDataType.Vec4);
+        if (_texScale >= 0) Raylib.SetShaderValue(Shader, _texScale, look.TextureScale, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

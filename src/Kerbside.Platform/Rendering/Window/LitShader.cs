@@ -9,16 +9,31 @@ namespace Kerbside.Platform;
 internal sealed class LitShader : IDisposable
 {
     private readonly LitView _view = new();
-    private readonly LitProgram?[] _programs = new LitProgram?[8];
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)LitVariant.All + 1];
     private int _viewStamp;
 
-    /// <summary>The variant for a draw, holding this view's values.</summary>
-    public LitProgram Program(bool instanced, bool seeThrough)
+    /// <summary>
+    /// The variant for a draw of a material, with or without copies, faded or not, lit by the lamps of the mask,
+    /// holding this view's values.
+    /// </summary>
+    public LitProgram Program(in SurfaceLook look, bool instanced, bool seeThrough, int lampMask) =>
+        Program(VariantOf(look, _view.ShadowOn, instanced, seeThrough, lampMask != 0));
+
+    /// <summary>The parts of the lit program a draw of a material needs.</summary>
+    public static LitVariant VariantOf(in SurfaceLook look, bool shadows, bool instanced, bool seeThrough, bool lamps)
     {
-        var shadows = _view.ShadowOn;
-        var index = (shadows ? 4 : 0) + (instanced ? 2 : 0) + (seeThrough ? 1 : 0);
-        var p = _programs[index] ??= new LitProgram(instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex,
-            ShaderSources.LitFragment(shadows, seeThrough), instanced);
+        var v = look.Unlit ? LitVariant.Unlit : (shadows ? LitVariant.Shadows : 0) | (lamps ? LitVariant.Lamps : 0);
+        if (instanced) v |= LitVariant.Instanced;
+        if (seeThrough) v |= LitVariant.SeeThrough;
+        if (look.Emission) v |= LitVariant.Emission;
+        if (look.MainTexture != null) v |= LitVariant.Textured;
+        return v;
+    }
+
+    /// <summary>A variant by its parts, compiled when first asked for, holding this view's values.</summary>
+    public LitProgram Program(LitVariant v)
+    {
+        var p = _programs[(int)v] ??= new LitProgram(v);
         if (p.ViewStamp != _viewStamp)
         {
             p.SetView(_view);
@@ -38,6 +53,7 @@ internal sealed class LitShader : IDisposable
         var s = g.Settings;
         var sun = g.ActiveSun;
         v.FadeEnd = far;
+        v.Facing = cam.Mirror ? 1f : -1f;
         v.Eye = eye;
         v.SunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, -0.2f));
         v.SunColor = sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;

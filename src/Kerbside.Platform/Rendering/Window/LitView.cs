@@ -10,6 +10,11 @@ internal sealed class LitView
     public readonly Vector4[] DirCos = new Vector4[ShaderSources.MaxLights];
     public Vector3 Eye, SunDir, SunColor, Ambient, FogColor;
     public float FadeEnd, FogDensity;
+    /// <summary>
+    /// -1 in an ordinary view, whose flipped X shows every surface as a back face to the pixel program, +1 in a
+    /// mirror view: what the per-vertex sun multiplies normals with to light surfaces as the pixel program does.
+    /// </summary>
+    public float Facing;
     public int LightCount;
     public bool ShadowOn;
     public Matrix4x4 LightViewProj;

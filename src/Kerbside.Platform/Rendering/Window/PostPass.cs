@@ -3,42 +3,32 @@ using Raylib_cs;
 
 namespace Kerbside.Platform;
 
-/// <summary>Scales the drawn 3D view up to the window through the blended colour grade.</summary>
+/// <summary>Scales the drawn 3D view up to the window through the blended colour grade, smoothing edges where asked.</summary>
 internal sealed class PostPass : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _exposure, _contrast, _saturation, _tint, _vignette;
+    private readonly GradeProgram _grade = new(antiAlias: false);
+    private GradeProgram? _smoothed;
 
-    public PostPass()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
-        _exposure = Raylib.GetShaderLocation(_shader, "exposure");
-        _contrast = Raylib.GetShaderLocation(_shader, "contrast");
-        _saturation = Raylib.GetShaderLocation(_shader, "saturation");
-        _tint = Raylib.GetShaderLocation(_shader, "tint");
-        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
-    }
-
-    public void Draw(RenderTexture2D target, int width, int height, ColorGrade grade)
+    public void Draw(RenderTexture2D target, int width, int height, ColorGrade grade, bool antiAlias)
     {
         var tex = target.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var screen = new Rectangle(0, 0, width, height);
-        if (grade == ColorGrade.Neutral)
+        if (grade == ColorGrade.Neutral && !antiAlias)
         {
-            // Nothing to grade: a plain copy costs less per pixel.
+            // Nothing to grade or smooth: a plain copy costs less per pixel.
             Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
             return;
         }
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _exposure, grade.Exposure, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _contrast, grade.Contrast, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _saturation, grade.Saturation, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _tint, LitShader.Rgb(grade.Tint), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _vignette, grade.Vignette, ShaderUniformDataType.Float);
+        var program = antiAlias ? _smoothed ??= new GradeProgram(antiAlias: true) : _grade;
+        program.Begin(grade, new Vector2(1f / tex.Width, 1f / tex.Height));
         Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        _grade.Dispose();
+        _smoothed?.Dispose();
+    }
 }

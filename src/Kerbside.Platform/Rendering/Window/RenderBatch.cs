@@ -23,4 +23,7 @@ internal sealed class RenderBatch
 
     /// <summary>The grouping pass that last filled <see cref="Members"/>.</summary>
     public int Pass = -1;
+
+    /// <summary>The buffer its copies are moved into when a small mesh is drawn many times; made on first need.</summary>
+    public GatheredCopies? Gathered;
 }

@@ -45,8 +45,18 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>Off, every renderer is its own draw call (the benchmark's comparison).</summary>
     internal bool Instancing { get; set; } = true;
 
+    /// <summary>Off, the sky pass is left out (the benchmark's breakdown of a frame).</summary>
+    internal bool SkyOn { get; set; } = true;
+
+    /// <summary>Off, the UI is left out (the benchmark's breakdown of a frame).</summary>
+    internal bool UiOn { get; set; } = true;
+
+    /// <summary>Off, edges are not smoothed at the levels that smooth them (the benchmark's measure of what it costs).</summary>
+    internal bool AntiAliasOn { get; set; } = true;
+
     private RlMaterial _plain;
     private readonly DrawBatcher _batcher = new();
+    private readonly List<(RenderBatch Batch, LitVariant Variant)> _warm = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
@@ -115,8 +125,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
 
         var any3D = _cameras.Count > 0;
         var grade = g.BlendedGrade();
-        // At full size with nothing to grade, the off-screen picture would only be copied: draw into the window instead.
-        var direct = tw == w && th == h && grade == ColorGrade.Neutral;
+        var antiAlias = g.Quality.AntiAliasing && AntiAliasOn;
+        // At full size with nothing to grade or smooth, the off-screen picture would only be copied: draw into the window instead.
+        var direct = tw == w && th == h && grade == ColorGrade.Neutral && !antiAlias;
         if (any3D && !direct)
         {
             Raylib.BeginTextureMode(_target);
@@ -133,9 +144,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             foreach (var cam in _cameras) DrawView(cam, tw, th, g, shadowOn, lightViewProj);
             Restore2D(w, h);
         }
-        else if (any3D) _post!.Draw(_target, w, h, grade);
+        else if (any3D) _post!.Draw(_target, w, h, grade, antiAlias);
         DrawInsetFrames(w, h);
-        _ui!.Draw(Engine.UI, w, h);
+        if (UiOn) _ui!.Draw(Engine.UI, w, h);
         if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
         Raylib.EndDrawing();
     }
@@ -147,15 +158,68 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void UploadShown()
     {
         _uploadShown = false;
-        var renderers = Engine.Graphics.Renderers;
+        var g = Engine.Graphics;
+        var renderers = g.Renderers;
+        var copies = new Dictionary<RenderBatch, (int Count, bool Faded, bool Plain)>();
+        void Count(RenderBatch b, MeshRenderer r)
+        {
+            var (count, faded, plain) = copies.GetValueOrDefault(b);
+            copies[b] = (count + 1, faded || r.SeeThrough, plain || !r.SeeThrough);
+        }
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh == null || r.Material == null) continue;
-            _batcher.Of(r, r.Mesh, _cache!).Material.Refresh(_cache!);
-            if (r.FarMesh != null) _batcher.Of(r, r.FarMesh, _cache!);
+            var near = _batcher.Of(r, r.Mesh, _cache!);
+            near.Material.Refresh(_cache!);
+            Count(near, r);
+            if (r.FarMesh != null) Count(_batcher.Of(r, r.FarMesh, _cache!), r);
+        }
+        g.CollectLights(Vector3.Zero, ShaderSources.MaxLights, _lights);
+        var lamps = _lights.Count > 0;
+        var shadows = g.Quality.Shadows && g.ActiveSun != null;
+        _warm.Clear();
+        foreach (var (b, (count, faded, plain)) in copies)
+        {
+            // Room for every copy the scene holds, so that buffers do not grow (and allocate) while it runs.
+            var gathered = Gathers(b, count);
+            if (gathered) (b.Gathered ??= new GatheredCopies(b.Mesh)).Reserve(count);
+            var look = b.Material.Look;
+            for (var form = 0; form < 8; form++)
+            {
+                var instanced = (form & 1) != 0;
+                var seeThrough = (form & 2) != 0;
+                var lit = (form & 4) != 0;
+                if ((instanced && (gathered || count < MinInstances)) || (seeThrough ? !faded : !plain) || (lit && !lamps)) continue;
+                _warm.Add((b, LitShader.VariantOf(look, shadows, instanced, seeThrough, lit)));
+            }
         }
     }
+
+    /// <summary>
+    /// Every program and material the new scene can draw with, drawn once and out of sight before its first frame:
+    /// software drawing compiles a program's machine code for each state it is first drawn in, which in the middle
+    /// of a drive would hold a frame up.
+    /// </summary>
+    private void WarmUp(bool shadowOn)
+    {
+        var nowhere = new Matrix4x4();
+        for (var i = 0; i < _warm.Count; i++)
+        {
+            var (b, v) = _warm[i];
+            // Made for a view with shadows, or without, as the level then was; a view of the other kind skips it.
+            if (((v & LitVariant.Shadows) != 0) != shadowOn && (v & LitVariant.Unlit) == 0) continue;
+            var program = _lit!.Program(v);
+            var gpu = Prepare(b, program, shadowOn);
+            if ((v & LitVariant.Instanced) != 0) Raylib.DrawMeshInstanced(b.Parts[0], gpu, &nowhere, 1);
+            else Raylib.DrawMesh(b.Parts[0], gpu, nowhere);
+        }
+        _warm.Clear();
+    }
+
+    /// <summary>Small meshes drawn many times go through a gathered buffer.</summary>
+    private static bool Gathers(RenderBatch b, int copies) =>
+        copies >= MinInstances && b.Parts.Length == 1 && b.Mesh.VertexCount <= GatheredCopies.MaxVerticesEach;
 
     private void DrawView(Camera cam, int tw, int th, Graphics g, bool shadowOn, in Matrix4x4 lightViewProj)
     {
@@ -185,9 +249,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         g.CollectLights(eye, g.Quality.MaxLights, _lights);
         var lit = _lit!;
         lit.SetView(cam, far, g, _lights, shadowOn, lightViewProj);
+        if (_warm.Count > 0) WarmUp(shadowOn);
         var groups = _batcher.Group(_opaque, _cache!);
         for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
-        if (Environment.GetEnvironmentVariable("KB_NOSKY") == null) _sky!.Draw(cam, aspect, g, _cache!);
+        if (SkyOn) _sky!.Draw(cam, aspect, g, _cache!);
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
@@ -212,12 +277,18 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             for (var i = 0; i < members.Count; i++) DrawOne(b, members[i], shadowOn);
             return;
         }
-        var program = _lit!.Program(instanced: true, members[0].SeeThrough);
-        var gpu = Prepare(b, program, shadowOn);
-        var view = _lit.View;
+        var view = _lit!.View;
         var mask = 0;
         for (var i = 0; i < members.Count; i++) mask |= view.LightsReaching(members[i].DrawCenter, members[i].DrawRadius);
+        var gather = Gathers(b, members.Count);
+        var program = _lit.Program(Refreshed(b), instanced: !gather, members[0].SeeThrough, mask);
+        var gpu = Prepare(b, program, shadowOn);
         program.SetLightMask(mask);
+        if (gather)
+        {
+            DrawGathered(b, gpu);
+            return;
+        }
         if (_instances.Length < members.Count) _instances = new Matrix4x4[Math.Max(members.Count, _instances.Length * 2)];
         for (var i = 0; i < members.Count; i++) _instances[i] = GlMatrices.FromNumerics(members[i].DrawMatrix);
         fixed (Matrix4x4* p = _instances) Raylib.DrawMeshInstanced(b.Parts[0], gpu, p, members.Count);
@@ -225,11 +296,26 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         LastTriangleCount += b.TrianglesEach * members.Count;
     }
 
+    /// <summary>The group's copies moved into world space here and drawn in as few calls as the 16-bit indices allow.</summary>
+    private void DrawGathered(RenderBatch b, RlMaterial gpu)
+    {
+        var gathered = b.Gathered ??= new GatheredCopies(b.Mesh);
+        var members = b.Members;
+        for (var start = 0; start < members.Count; start += gathered.MaxCopies)
+        {
+            var count = Math.Min(gathered.MaxCopies, members.Count - start);
+            Raylib.DrawMesh(gathered.Fill(members, start, count), gpu, Matrix4x4.Identity);
+            LastDrawCount++;
+        }
+        LastTriangleCount += b.TrianglesEach * members.Count;
+    }
+
     private void DrawOne(RenderBatch b, MeshRenderer r, bool shadowOn)
     {
-        var program = _lit!.Program(instanced: false, r.SeeThrough);
+        var mask = _lit!.View.LightsReaching(r.DrawCenter, r.DrawRadius);
+        var program = _lit.Program(Refreshed(b), instanced: false, r.SeeThrough, mask);
         var gpu = Prepare(b, program, shadowOn);
-        program.SetLightMask(_lit.View.LightsReaching(r.DrawCenter, r.DrawRadius));
+        program.SetLightMask(mask);
         var model = GlMatrices.FromNumerics(r.DrawMatrix);
         var parts = b.Parts;
         for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], gpu, model);
@@ -245,11 +331,17 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         return true;
     }
 
-    /// <summary>The group's material brought up to date and set on the program, as the draw call takes it.</summary>
+    /// <summary>The look of the group's material, brought up to date.</summary>
+    private SurfaceLook Refreshed(RenderBatch b)
+    {
+        b.Material.Refresh(_cache!);
+        return b.Material.Look;
+    }
+
+    /// <summary>The group's material set on the program, as the draw call takes it.</summary>
     private RlMaterial Prepare(RenderBatch b, LitProgram program, bool shadowOn)
     {
         var m = b.Material;
-        m.Refresh(_cache!);
         program.SetMaterial(m);
         var gpu = m.Gpu;
         gpu.Shader = program.Shader;
@@ -376,6 +468,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _ui?.Dispose();
         _post?.Dispose();
         _sky?.Dispose();
+        _batcher.Dispose();
         _lit?.Dispose();
         _cache.Dispose();
         _cache = null;
