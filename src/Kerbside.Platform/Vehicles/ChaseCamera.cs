@@ -37,6 +37,9 @@ public sealed class ChaseCamera : Component
     /// <summary>The driver's eye in the vehicle's local space; by default just ahead of a bus rig's windscreen.</summary>
     public Vector3 CockpitOffset { get; set; } = new(-0.6f, 2.2f, BusRig.Length / 2f + 0.1f);
 
+    /// <summary>How far the view from the driver's seat looks down from straight ahead, degrees: the dials come into sight.</summary>
+    public float CockpitPitch { get; set; }
+
     /// <summary>How far the vehicle's last knock throws the chase view off its place right now, metres.</summary>
     public Vector3 ShakeOffset { get; private set; }
 
@@ -71,7 +74,7 @@ public sealed class ChaseCamera : Component
         var vehicle = target.Transform;
         if (View == CameraView.Cockpit)
         {
-            Transform.SetPositionAndRotation(vehicle.TransformPoint(CockpitOffset), vehicle.Rotation);
+            Transform.SetPositionAndRotation(vehicle.TransformPoint(CockpitOffset), vehicle.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, CockpitPitch * MathF.PI / 180f));
             if (_camera != null) _camera.SightTarget = null;
             return;
         }

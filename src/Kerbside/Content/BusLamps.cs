@@ -13,6 +13,8 @@ public sealed class BusLamps : Component
     public const float BlinkPeriod = 0.7f;
 
     public MeshRenderer? Head, Tail, Left, Right;
+    /// <summary>The cab's warning lamps for the two indicators and the headlights.</summary>
+    public MeshRenderer? CabLeft, CabRight, CabHead;
     /// <summary>A headlight beam of this bus: the lamps are lit while it shows.</summary>
     public SceneObject? Beam;
     /// <summary>The cockpit whose indicator buttons blink this bus's indicators; none on a bus nobody drives.</summary>
@@ -30,6 +32,7 @@ public sealed class BusLamps : Component
         var head = Beam is { ActiveSelf: true };
         Light(Head, head);
         Light(Tail, head);
+        Light(CabHead, head);
         var left = Cockpit?.greenleftsignal is { ActiveSelf: true };
         var right = Cockpit?.greenrightsignal is { ActiveSelf: true };
         // A blink starts lit the moment an indicator is switched on, as a driver expects.
@@ -39,6 +42,8 @@ public sealed class BusLamps : Component
         _blink = (_blink + Clock.DeltaTime) % BlinkPeriod;
         Light(Left, left && phase);
         Light(Right, right && phase);
+        Light(CabLeft, left && phase);
+        Light(CabRight, right && phase);
     }
 
     private static void Light(MeshRenderer? lamp, bool lit)

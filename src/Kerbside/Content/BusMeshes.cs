@@ -17,8 +17,6 @@ internal sealed class BusMeshes
     public const float DoorFrontZ = 5.55f;
     public const float DoorRearZ = 4.35f;
     public const float DoorWidth = DoorFrontZ - DoorRearZ;
-    /// <summary>Where the cab's lower side windows begin, just ahead of the front door.</summary>
-    private const float CabZ = 5.6f;
     private const float ArchRadius = 0.74f;
 
     private static readonly Color Rubber = Color.FromHex("#17181B");
@@ -132,8 +130,8 @@ internal sealed class BusMeshes
             }
             list.Add(new Section(z + ArchRadius, hw, clearance, sill));
         }
-        list.Add(new Section(CabZ, hw, clearance, sill));
-        list.Add(new Section(CabZ, hw, clearance, low));
+        list.Add(new Section(shape.CabStart, hw, clearance, sill));
+        list.Add(new Section(shape.CabStart, hw, clearance, low));
         list.Add(new Section(Front - 0.16f, hw, clearance, low));
         list.Add(new Section(Front, hw - 0.12f, clearance + 0.08f, low - 0.02f));
         return list;
@@ -154,7 +152,7 @@ internal sealed class BusMeshes
         var height = top - sill;
         var y = (sill + top) / 2f;
         var doors = Doors(shape);
-        for (var z = Rear + 0.2f; z < CabZ - 0.3f; z += 1.45f)
+        for (var z = Rear + 0.2f; z < shape.CabStart - 0.3f; z += 1.45f)
         {
             Pillar(b, -1f, y, height, z);
             if (!NearDoor(doors, z, 0.2f)) Pillar(b, 1f, y, height, z);
@@ -217,8 +215,8 @@ internal sealed class BusMeshes
             }
             // The cab's side windows reach down to the windscreen's edge.
             var low = shape.WindscreenBottom;
-            Pane(b, x, (low + sill) / 2f, sill - low, CabZ, front);
-            Pane(b, -x, (low + sill) / 2f, sill - low, CabZ, front);
+            Pane(b, x, (low + sill) / 2f, sill - low, MathF.Max(shape.CabStart, DoorFrontZ), front);
+            Pane(b, -x, (low + sill) / 2f, sill - low, shape.CabStart, front);
         }
         Pane(b, x, y, height, from, front);
         var bottom = lowerDeck ? shape.WindscreenBottom : sill;
@@ -270,7 +268,8 @@ internal sealed class BusMeshes
         {
             var x = side * (HalfWidth - 0.01f);
             Primitives.AddBox(b, new Vector3(x, top - 0.02f, (Rear + Front - rake) / 2f), new Vector3(0.05f, 0.05f, BusRig.Length - rake - 0.1f), Rubber);
-            Primitives.AddBox(b, new Vector3(x, sill + 0.02f, (Rear + CabZ) / 2f), new Vector3(0.05f, 0.05f, CabZ - Rear - 0.1f), Rubber);
+            var end = sill == shape.Sill ? shape.CabStart : Front;
+            Primitives.AddBox(b, new Vector3(x, sill + 0.02f, (Rear + end) / 2f), new Vector3(0.05f, 0.05f, end - Rear - 0.1f), Rubber);
         }
         if (rake > 0f) return;
         var bottom = sill == shape.Sill ? shape.WindscreenBottom : sill;
@@ -302,11 +301,13 @@ internal sealed class BusMeshes
                 Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.95f, Front - 0.2f), new Vector3(0.06f, 0.06f, 0.55f), Frame);
                 Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.72f, Front + 0.06f), new Vector3(0.06f, 0.5f, 0.06f), Frame);
                 Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.08f), new Vector3(0.26f, 0.42f, 0.1f), Frame);
+                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.025f), new Vector3(0.23f, 0.38f, 0.01f), CabMeshes.Glass);
                 continue;
             }
             Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.17f), 2.42f, Front - 0.08f), new Vector3(0.34f, 0.05f, 0.05f), Metal);
             Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.33f), 2.3f, Front - 0.08f), new Vector3(0.05f, 0.2f, 0.05f), Metal);
             Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.08f), new Vector3(0.13f, 0.42f, 0.11f), Frame);
+            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.14f), new Vector3(0.1f, 0.38f, 0.01f), CabMeshes.Glass);
         }
     }
 

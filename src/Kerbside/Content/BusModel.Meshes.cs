@@ -22,6 +22,7 @@ public static partial class BusModel
     private static readonly Material TrimMaterial = new("BusTrim") { Color = Color.White };
     private static readonly Material Rubber = new("BusTyre") { Color = Color.White };
     private static readonly Material WiperMaterial = new("BusWiper") { Color = new Color(0.08f, 0.08f, 0.08f) };
+    private static readonly Material SteeringMaterial = new("BusSteeringWheel") { Color = new Color(0.2f, 0.21f, 0.24f) };
     private static readonly Material BeamMaterial = BuildBeamMaterial();
     /// <summary>Lamp lenses switched off: their colour, shaded and dimmed.</summary>
     internal static readonly Material LampOff = new("BusLampOff") { Color = new Color(0.55f, 0.55f, 0.55f) };
@@ -34,14 +35,15 @@ public static partial class BusModel
         const int segments = 14;
         const float radius = 0.21f;
         var b = new MeshBuilder();
-        var bar = Primitives.Box(new Vector3(2f * MathF.PI * radius / segments + 0.01f, 0.035f, 0.035f));
+        var bar = Primitives.Box(new Vector3(2f * MathF.PI * radius / segments + 0.01f, 0.045f, 0.045f));
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * i / segments;
             var at = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
             b.Add(bar, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a - MathF.PI / 2f));
         }
-        Primitives.AddBox(b, new Vector3(0, 0, -radius / 2f), new Vector3(0.03f, 0.03f, radius), null);
+        Primitives.AddBox(b, new Vector3(0, 0, -radius / 2f), new Vector3(0.035f, 0.03f, radius), null);
+        b.Add(Primitives.Cylinder(0.06f, 0.05f, 12), Vector3.Zero);
         return b.Build("SteeringWheel");
     }
 

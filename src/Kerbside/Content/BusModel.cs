@@ -64,6 +64,7 @@ public static partial class BusModel
         var right = BuildMirror(root, "RightMirror", 1f);
         var seated = BuildSeatedGroups(root, vehicle);
         var (driver, leftTarget, rightTarget) = BuildDriver(root, vehicle);
+        BuildCab(root, controller, wheels[0], look.Lamps);
 
         return new BusParts
         {
@@ -118,6 +119,7 @@ public static partial class BusModel
         Renderer(shell, "Windows", meshes.Glass, Glass).CastShadows = false;
         Renderer(shell, "Trim", meshes.Trim, TrimMaterial);
         Renderer(shell, "Interior", meshes.Interior, TrimMaterial).CastShadows = false;
+        Renderer(shell, "Cab", CabMeshes.Dash(meshes.Shape), TrimMaterial).CastShadows = false;
         BusLamps? lamps = null;
         if (switchedLamps)
         {
@@ -202,7 +204,7 @@ public static partial class BusModel
         for (var i = 0; i < 4; i++)
         {
             var pivot = root.CreateChild("Wiper" + (i + 1));
-            pivot.Transform.LocalPosition = new Vector3(xs[i], 1.2f, Front + 0.06f);
+            pivot.Transform.LocalPosition = new Vector3(xs[i], 1.3f, Front + 0.06f);
             pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f * 0.92f);
             var blade = pivot.CreateChild("Blade");
             blade.Transform.LocalPosition = new Vector3(0, 0.31f, 0);
@@ -316,11 +318,12 @@ public static partial class BusModel
     private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle)
     {
         var seat = new Vector3(-0.6f, 1.3f, Front - 1.35f);
-        var wheelCentre = new Vector3(-0.6f, 1.72f, Front - 0.65f);
+        // A bus's wheel leans back, its top towards the driver, below the dials.
+        var wheelCentre = new Vector3(-0.6f, 1.62f, Front - 0.68f);
         var steering = root.CreateChild("SteeringWheel");
         steering.Transform.LocalPosition = wheelCentre;
-        steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.5f);
-        steering.AddComponent<MeshRenderer>(r => { r.Mesh = SteeringWheelMesh; r.Material = WiperMaterial; r.CastShadows = false; });
+        steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.95f);
+        steering.AddComponent<MeshRenderer>(r => { r.Mesh = SteeringWheelMesh; r.Material = SteeringMaterial; r.CastShadows = false; });
         var left = steering.CreateChild("leftHandTarget");
         left.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
         var right = steering.CreateChild("righhandtarget");

@@ -24,6 +24,8 @@ public sealed class BusShape
     public required float RoofRadius { get; init; }
     /// <summary>How far the top of the windscreen leans back from the front bumper.</summary>
     public float Rake { get; init; }
+    /// <summary>Where the body steps down to the cab's low side windows: ahead of the front door, or behind the driver's seat when the floor is high.</summary>
+    public float CabStart { get; init; } = 5.6f;
     /// <summary>Lowest edge of the windscreen.</summary>
     public float WindscreenBottom { get; init; } = 1.05f;
     /// <summary>A trailing axle behind the driven one, turning with it; NaN when the bus has two axles.</summary>
@@ -57,7 +59,7 @@ public sealed class BusShape
         new()
         {
             Kind = BusKind.Coach, Sill = 1.85f, WindowTop = 3.0f, RoofTop = 3.55f, RoofRadius = 0.34f, Rake = 0.55f,
-            WindscreenBottom = 1.0f, Lockers = true,
+            WindscreenBottom = 1.0f, CabStart = 4.25f, Lockers = true,
         },
     };
 

@@ -19,8 +19,10 @@ internal static class GamePlayCamera
             c.Distance = 16f;
             c.Height = 6.5f;
             c.LookHeight = 2.2f;
-            // At the driver's eyes: the wheel, the hands on it and the wipers' sweep are in view.
+            // At the driver's eyes, looking a little down: the dials, the wheel and the hands on it, and the wipers'
+            // sweep are in view, above the dashboard's buttons.
             c.CockpitOffset = new Vector3(-0.6f, 2.05f, 5.0f);
+            c.CockpitPitch = 12f;
         });
         rig.AddComponent<Camera>(c =>
         {

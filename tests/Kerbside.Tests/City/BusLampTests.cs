@@ -16,6 +16,9 @@ public sealed class BusLampTests : GamePlayTest
             Host.Step();
             if (lamps.LeftLit) left++;
             if (lamps.RightLit) right++;
+            // The cab's warning lamps blink with the lamps outside.
+            Assert.Same(lamps.Left!.Material, lamps.CabLeft!.Material);
+            Assert.Same(lamps.Right!.Material, lamps.CabRight!.Material);
         }
         return (left, right, frames);
     }
@@ -37,6 +40,7 @@ public sealed class BusLampTests : GamePlayTest
         Assert.True(Shown(Manager.greenheadlight));
         Assert.True(lamps.HeadlightsLit);
         Assert.Same(BusModel.LampOn, lamps.Tail!.Material);
+        Assert.Same(BusModel.LampOn, lamps.CabHead!.Material);
 
         Tap(Key.Q);
         Assert.True(Shown(Manager.greenleftsignal));
@@ -56,6 +60,7 @@ public sealed class BusLampTests : GamePlayTest
         Host.Step();
         Assert.False(lamps.HeadlightsLit);
         Assert.Same(BusModel.LampOff, lamps.Tail.Material);
+        Assert.Same(BusModel.LampOff, lamps.CabHead.Material);
         dark = Blinks(lamps, 1f);
         Assert.Equal(0, dark.Left + dark.Right);
     }
