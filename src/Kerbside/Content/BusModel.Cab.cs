@@ -3,14 +3,14 @@ using Kerbside.Platform;
 
 namespace Kerbside.Content;
 
-// The cab's working parts on a drivable bus: the dials that read it, the warning lamps, the steering wheel.
+// The cab's working parts on a drivable bus: the dials that read it and the warning lamps.
 public static partial class BusModel
 {
     /// <summary>The binnacle behind the steering wheel, its face leaning back towards the driver's eyes.</summary>
     private static readonly Vector3 BinnacleAt = new(-0.6f, 1.68f, Front - 0.3f);
     private const float BinnacleLean = 0.35f;
 
-    private static void BuildCab(SceneObject root, VehicleController controller, WheelCollider steered, BusLamps lamps)
+    private static void BuildCab(SceneObject root, VehicleController controller, BusLamps lamps)
     {
         var binnacle = root.CreateChild("Binnacle");
         binnacle.Transform.LocalPosition = BinnacleAt;
@@ -22,7 +22,6 @@ public static partial class BusModel
         lamps.CabLeft = Lamp(binnacle, "CabLeftLamp", CabMeshes.LeftArrow);
         lamps.CabRight = Lamp(binnacle, "CabRightLamp", CabMeshes.RightArrow);
         lamps.CabHead = Lamp(binnacle, "CabHeadLamp", CabMeshes.HeadlightLamp);
-        root.FindChild("SteeringWheel")!.AddComponent<CabSteeringWheel>(w => w.Wheel = steered);
     }
 
     private static SceneObject Needle(SceneObject binnacle, string name, float x)

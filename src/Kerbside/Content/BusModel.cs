@@ -63,8 +63,8 @@ public static partial class BusModel
         var left = BuildMirror(root, "LeftMirror", -1f);
         var right = BuildMirror(root, "RightMirror", 1f);
         var seated = BuildSeatedGroups(root, vehicle);
-        var (driver, leftTarget, rightTarget) = BuildDriver(root, vehicle);
-        BuildCab(root, controller, wheels[0], look.Lamps);
+        var (driver, leftTarget, rightTarget) = BuildDriver(root, vehicle, wheels[0]);
+        BuildCab(root, controller, look.Lamps);
 
         return new BusParts
         {
@@ -315,7 +315,8 @@ public static partial class BusModel
 
     private static bool SeatTaken(int row, int col, int group) => (row * SeatColumns.Length + col + group * 3) % 5 == 0;
 
-    private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle)
+    /// <summary>The steering wheel, turning with <paramref name="steered"/> when the bus is driven, and the driver holding it.</summary>
+    private static (SceneObject Driver, SceneObject Left, SceneObject Right) BuildDriver(SceneObject root, int vehicle, WheelCollider? steered = null)
     {
         var seat = new Vector3(-0.6f, 1.3f, Front - 1.35f);
         // A bus's wheel leans back, its top towards the driver, below the dials.
@@ -324,6 +325,8 @@ public static partial class BusModel
         steering.Transform.LocalPosition = wheelCentre;
         steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.95f);
         steering.AddComponent<MeshRenderer>(r => { r.Mesh = SteeringWheelMesh; r.Material = SteeringMaterial; r.CastShadows = false; });
+        // Turned before the driver's hands are placed on it in the same frame.
+        if (steered != null) steering.AddComponent<CabSteeringWheel>(w => w.Wheel = steered);
         var left = steering.CreateChild("leftHandTarget");
         left.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
         var right = steering.CreateChild("righhandtarget");
