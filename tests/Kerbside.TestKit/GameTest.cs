@@ -22,6 +22,16 @@ public abstract class GameTest : IDisposable
         Engine.App = App;
         // The switches stay off as at a start without the remote configuration; tests of the remote load choose theirs.
         Engine.RemoteConfig = new SilentRemoteConfig();
+        // Nor does the consent gate ask anything unless a test gives it the game's own consent service.
+        Engine.Consent = new SilentConsent();
+    }
+
+    /// <summary>The consent service the game uses outside tests, over the region given.</summary>
+    protected LocalConsentService UseLocalConsent(string region = "US")
+    {
+        var consent = new LocalConsentService(Engine, Path.Combine(DataDirectory, ConsentFile.FileName), () => region);
+        Engine.Consent = consent;
+        return consent;
     }
 
     /// <summary>The remote configuration the game uses outside tests: the address in settings.json, or the shipped plan.</summary>

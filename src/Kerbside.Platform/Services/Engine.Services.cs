@@ -9,6 +9,7 @@ public sealed partial class Engine
     private IAdService? _ads;
     private IRemoteConfig? _remoteConfig;
     private ICrashReports? _crashReports;
+    private IConsentService? _consent;
 
     /// <summary>The settings of settings.json, read on first use (the defaults are written when there is no file).</summary>
     public GameSettings Settings
@@ -56,5 +57,12 @@ public sealed partial class Engine
     {
         get => _crashReports ??= new LocalCrashReports(Path.Combine(DataDirectory, LocalCrashReports.FolderName), Log);
         set => _crashReports = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The consent service; by default the form is a panel of the game and the decision is kept in consent.json.</summary>
+    public IConsentService Consent
+    {
+        get => _consent ??= new LocalConsentService(this, Path.Combine(DataDirectory, ConsentFile.FileName));
+        set => _consent = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

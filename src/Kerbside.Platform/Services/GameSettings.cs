@@ -9,6 +9,8 @@ public sealed record GameSettings
 
     public AdSettings Ads { get; init; } = new();
 
+    public ConsentSettings Consent { get; init; } = new();
+
     /// <summary>The http(s) address of the remote configuration; empty for the copy shipped with the game.</summary>
     public string RemoteConfigUrl { get; init; } = "";
 
@@ -17,6 +19,16 @@ public sealed record GameSettings
 
     /// <summary>This game's store page: the store prefix followed by the package identifier.</summary>
     public string StorePageAddress => Addresses.StorePagePrefix + PackageIdentifier;
+}
+
+/// <summary>What the consent gate tells the consent service about this device.</summary>
+public sealed record ConsentSettings
+{
+    /// <summary>The region the consent service takes this test device to be in; EEA asks for consent on a first start.</summary>
+    public DebugGeography DebugGeography { get; init; } = DebugGeography.EEA;
+
+    /// <summary>The hashed identifier (32 hexadecimal digits) of the device the debug region applies to.</summary>
+    public string TestDeviceHashedId { get; init; } = "6A1F0C9E4B7D2E8F3A5C1B9D7E4F2A60";
 }
 
 /// <summary>The pages outside the game that it links to.</summary>

@@ -6,8 +6,8 @@ using Kerbside.Platform;
 namespace Kerbside.Scenes;
 
 /// <summary>
-/// The long-lived advert objects the first scene creates: the placement switches and the ad manager with its notice,
-/// its unit identifiers taken from the settings.
+/// The long-lived advert objects the first scene creates: the placement switches, the ad manager with its notice,
+/// its unit identifiers taken from the settings, and the consent gate, which needs the manager to be there.
 /// </summary>
 public static class AdServicesObjects
 {
@@ -45,5 +45,6 @@ public static class AdServicesObjects
             // A reward is paid only for an advert watched.
             m.Gameplay = false;
         });
+        scene.Create("GDPRController").AddComponent<GDPRController>();
     }
 }

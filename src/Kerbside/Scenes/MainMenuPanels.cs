@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Ads;
 using Kerbside.Content;
 using Kerbside.FrontEnd;
 using Kerbside.FrontEnd.Art;
@@ -60,6 +61,8 @@ public static class MainMenuPanels
         slider.OnValueChanged.Bind(menu, nameof(mainmenu.sound));
         menu.SoundSlider = slider;
         MenuTheme.Big(card, "settingsaveButton", "SAVE", Anchor.Bottom, new Vector2(0, -50), new Vector2(420, 120), MenuTheme.Go, menu, nameof(mainmenu.settingsave), 56);
+        var privacy = screen.AddComponent<PrivacyOptions>();
+        MenuTheme.Big(card, "PrivacyOptionsButton", "PRIVACY OPTIONS", Anchor.BottomLeft, new Vector2(60, -60), new Vector2(400, 100), MenuTheme.Back, privacy, nameof(PrivacyOptions.ShowPrivacyOptions), 34);
     }
 
     public static void DailyReward(SceneObject canvas, mainmenu menu)

@@ -5,7 +5,7 @@ using Kerbside.Platform;
 
 namespace Kerbside.Scenes;
 
-/// <summary>The first scene: the long-lived advert switches and ad manager, a studio card, then the game's title card.</summary>
+/// <summary>The first scene: the long-lived advert switches, ad manager and consent gate, a studio card, then the game's title card.</summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
