@@ -50,7 +50,7 @@ public static class ConsentFile
                 using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 json.WriteStartObject();
                 json.WriteString("decision", decision == ConsentDecision.Consented ? "consented" : "refused");
-                json.WriteString("decidedAt", decidedAt.ToString("O", CultureInfo.InvariantCulture));
+                json.WriteString("decidedAt", decidedAt.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
                 json.WriteEndObject();
             });
             log.Info($"Consent decision ({decision}) written to {path}.");
