@@ -104,6 +104,9 @@ public class GDPRController : Component
 
     public bool CheckIfConsentObtained() => _consent?.ConsentStatus == ConsentStatus.Obtained;
 
-    /// <summary>The second start of the ad service, now that the answer is known.</summary>
-    private void InitAds() => AfterConsent.StartAds(Engine);
+    /// <summary>
+    /// The ad manager starts the ad service a second time: its own start came before the answer was known, and this
+    /// one loads every advert again under the answer.
+    /// </summary>
+    private static void InitAds() => AdManager.instance?.InitAds();
 }

@@ -14,6 +14,6 @@ public class PrivacyOptions : Component
             Log.Error(error.ToString());
             return;
         }
-        AfterConsent.StartAds(Engine);
+        AdManager.instance?.InitAds();
     }
 }

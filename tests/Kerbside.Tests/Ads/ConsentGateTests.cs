@@ -13,7 +13,8 @@ public sealed class ConsentGateTests : FrontEndTest
     private void Geography(DebugGeography geography) =>
         Engine.Settings = Engine.Settings with { Consent = Engine.Settings.Consent with { DebugGeography = geography } };
 
-    private int AdsStarted => Engine.Log.CountOf(AfterConsent.Started);
+    /// <summary>How many times the ad manager heard the ad service had started beyond its own first start.</summary>
+    private int AdsStartedAgain => Engine.Log.CountOf("startInit") - 1;
 
     private bool FormShown => Engine.Scenes.Persistent.Find("ConsentForm") is { IsDestroyed: false } form && form.ActiveInHierarchy;
 
@@ -48,7 +49,7 @@ public sealed class ConsentGateTests : FrontEndTest
         Assert.Equal(asked, FormShown);
         Assert.Equal(asked, GateAlive);
         // Without a form the gate has nothing to wait for: the ad service starts again at once and the gate goes.
-        Assert.Equal(asked ? 0 : 1, AdsStarted);
+        Assert.Equal(asked ? 0 : 1, AdsStartedAgain);
         Assert.False(File.Exists(ConsentPath));
     }
 
@@ -61,7 +62,7 @@ public sealed class ConsentGateTests : FrontEndTest
         StartFirstScene();
         Assert.True(FormShown);
         Assert.Equal(ConsentStatus.Required, consent.ConsentStatus);
-        Assert.Equal(0, AdsStarted);
+        Assert.Equal(0, AdsStartedAgain);
 
         Assert.True(ClickOn(button));
         Host.Step(3);
@@ -73,7 +74,7 @@ public sealed class ConsentGateTests : FrontEndTest
         // The dismissal may load a fresh form; it is not shown, since consent is no longer required.
         Host.Step(120);
         Assert.Equal(1, Engine.Log.CountOf("Consent form shown."));
-        Assert.Equal(1, AdsStarted);
+        Assert.Equal(1, AdsStartedAgain);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class ConsentGateTests : FrontEndTest
         Assert.False(FormShown);
         Assert.False(GateAlive);
         Assert.Equal(ConsentDecision.Refused, consent.Decision);
-        Assert.Equal(1, AdsStarted);
+        Assert.Equal(1, AdsStartedAgain);
     }
 
     [Theory]
@@ -149,7 +150,7 @@ public sealed class ConsentGateTests : FrontEndTest
         Assert.True(ClickOn("ConsentButton"));
         Host.Step(3);
         Assert.True(first.IsDestroyed);
-        Assert.Equal(1, AdsStarted);
+        Assert.Equal(1, AdsStartedAgain);
     }
 
     [Theory]
@@ -160,6 +161,9 @@ public sealed class ConsentGateTests : FrontEndTest
         File.WriteAllText(ConsentPath, """{ "decision": "consented", "decidedAt": "2026-03-09T08:00:00.0000000+00:00" }""");
         UseLocalConsent();
         StartMenu();
+        RealAds.AddGameObjects(Engine);
+        Host.Step(10);
+        var started = Engine.Log.CountOf("startInit");
         Press("setButton");
         Assert.False(FormShown);
 
@@ -174,6 +178,6 @@ public sealed class ConsentGateTests : FrontEndTest
         Assert.False(FormShown);
         Assert.True(Host.IsShown("setting"));
         Assert.Contains($"\"decision\": \"{kept}\"", File.ReadAllText(ConsentPath));
-        Assert.Equal(1, AdsStarted);
+        Assert.Equal(started + 1, Engine.Log.CountOf("startInit"));
     }
 }
