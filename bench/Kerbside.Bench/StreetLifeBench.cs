@@ -2,21 +2,37 @@ using System.Numerics;
 using Kerbside.Content;
 using Kerbside.Platform;
 using Kerbside.StreetLife;
+using Kerbside.StreetLife.Traffic;
 
 namespace Kerbside.Bench;
 
 /// <summary>
 /// Street life stepped headless: 1,000 walking figures on looping block paths (mover, turn and walk animation)
-/// and the traffic-light cycles of a district's 81 junctions; time and bytes per frame in the steady state.
+/// the traffic-light cycles of a district's 81 junctions, and 100 cars of the traffic driving the district's lanes
+/// through those junctions (kinematic bodies under real physics); time and bytes per frame in the steady state.
 /// </summary>
 internal static class StreetLifeBench
 {
     private const int Walkers = 1000;
+    private const int Cars = 100;
 
     public static void Run()
     {
         HeadlessMeasure.Run("1000 walkers", BuildWalkers);
         HeadlessMeasure.Run("81 junction light cycles", BuildJunctions);
+        HeadlessMeasure.Run("100 traffic cars (with their 81 junction cycles)", BuildTraffic);
+    }
+
+    private static void BuildTraffic(Scene scene)
+    {
+        var signals = scene.Create("Signals");
+        var n = City.Layout.CityGrid.RoadCount;
+        for (var k = 0; k < n * n; k++)
+        {
+            var index = k;
+            signals.CreateChild("Junction").AddComponent<JunctionSignals>(s => { s.Offset = index % 7; s.Index = index; });
+        }
+        TrafficFleet.Build(scene.Create("District"), Cars, signals, []);
     }
 
     private static void BuildWalkers(Scene scene)

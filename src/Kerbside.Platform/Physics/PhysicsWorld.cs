@@ -102,6 +102,13 @@ public sealed class PhysicsWorld : EngineSystem
         return CastRay(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
     }
 
+    /// <summary>
+    /// The same cast against the world as it was last brought up to date: for many casts in a row, call
+    /// <see cref="SyncTransforms"/> once and then this, instead of paying for the update on every cast.
+    /// </summary>
+    public bool RayCastAsSynced(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = AllLayers, bool hitTriggers = false) =>
+        CastRay(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+
     /// <summary>A ray cast against what the world holds now, skipping one body (a vehicle looking under itself).</summary>
     internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, RigidBody? ignored, out RayHit hit) =>
         CastRay(origin, direction, maxDistance, layerMask, hitTriggers, ignored, false, out hit);

@@ -6,12 +6,16 @@ namespace Kerbside.Platform;
 /// Keeps a following camera's sight of its vehicle clear: a thick ray from a point on the vehicle towards the place
 /// the camera wants finds the first wall, building or other solid in the way, and the camera stands short of it.
 /// It pulls in at once and lets out gently, so a corner going by does not make the view jump back and forth.
-/// Loose props (dynamic bodies), trigger volumes and colliders on <see cref="SeeThroughLayer"/> do not count.
+/// Loose props (dynamic bodies), trigger volumes and colliders on <see cref="SeeThroughLayer"/> or
+/// <see cref="PassingLayer"/> do not count.
 /// </summary>
 public sealed class CameraBoom
 {
     /// <summary>The layer of thin things (tree trunks, posts) a camera looks past instead of pulling in for.</summary>
     public const int SeeThroughLayer = 30;
+
+    /// <summary>The layer of things that pass by (cars in the traffic, people on the road): the camera does not pull in for them.</summary>
+    public const int PassingLayer = 29;
 
     private float _length = -1f;
 
@@ -61,7 +65,7 @@ public sealed class CameraBoom
     /// <summary>The distance to the first solid along the ray; the reach when none.</summary>
     private static float FirstSolid(PhysicsWorld physics, Vector3 from, Vector3 direction, float reach, Jitter2.Dynamics.RigidBody? own)
     {
-        const int mask = ~(1 << SeeThroughLayer);
+        const int mask = ~((1 << SeeThroughLayer) | (1 << PassingLayer));
         return physics.CastRay(from, direction, reach, mask, false, own, true, out var hit) ? hit.Distance : reach;
     }
 }

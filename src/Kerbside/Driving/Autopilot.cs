@@ -28,6 +28,9 @@ public sealed class Autopilot : Component
     private const float OverspeedMargin = 0.6f;
     /// <summary>Brake pedal per m/s over the target speed.</summary>
     private const float BrakeGain = 0.35f;
+    /// <summary>The bus stops this far short of a car or a person in its way, braking at this rate.</summary>
+    private const float StandOff = 4f;
+    private const float YieldBrake = 2.5f;
 
     private RoutePath? _path;
     private VehicleController? _vehicle;
@@ -61,6 +64,9 @@ public sealed class Autopilot : Component
 
     /// <summary>The route segment being driven.</summary>
     public int Segment => _segment;
+
+    /// <summary>Metres from the nose to the nearest car or person in the way in the last frame; float.MaxValue when clear.</summary>
+    public float ClearAhead { get; private set; } = float.MaxValue;
 
     /// <summary>The speed aimed at in the last frame, m/s.</summary>
     public float TargetSpeed { get; private set; }
@@ -138,6 +144,10 @@ public sealed class Autopilot : Component
         // Creep on to the end and to a change of direction rather than stopping short of them.
         if (_segment + 1 == path.Count - 1) TargetSpeed = MathF.Max(TargetSpeed, MathF.Min(1.5f, CruiseSpeed));
         else if (path.IsCusp(_segment + 1)) TargetSpeed = MathF.Max(TargetSpeed, MathF.Min(0.8f, CruiseSpeed));
+        // Behind a car, or before someone crossing, the bus slows to stop short of them.
+        ClearAhead = reverse ? float.MaxValue : RoadAhead.Clear(Engine.Physics, path, _segment, t, Transform.Position + Transform.Forward * (BusRig.Length / 2f),
+            BusRig.Length / 2f - TrackingOffset, BusRig.Width / 2f - 0.2f, MathF.Max(15f, moving * moving / (2f * YieldBrake) + StandOff + 8f));
+        if (ClearAhead < float.MaxValue) TargetSpeed = MathF.Min(TargetSpeed, MathF.Sqrt(2f * YieldBrake * MathF.Max(0f, ClearAhead - StandOff)));
 
         // Ahead or astern, the kit swaps the pedals in reverse gear: the brake pedal drives, the accelerator brakes.
         var error = TargetSpeed - moving;

@@ -68,7 +68,10 @@ internal static class RoadsideProps
             var k = spot.J * CityGrid.RoadCount + spot.I;
             // Neighbouring junctions run half a cycle apart, and a little staggered along the streets.
             junctions[k] ??= props.CreateChild("Junction").AddComponent<JunctionSignals>(j =>
-                j.Offset = (spot.I + spot.J) % 2 * JunctionSignals.HalfCycle + (spot.I * 7 + spot.J * 3) % 5);
+            {
+                j.Offset = (spot.I + spot.J) % 2 * JunctionSignals.HalfCycle + (spot.I * 7 + spot.J * 3) % 5;
+                j.Index = k;
+            });
             junctions[k]!.Arms[spot.Arm] = TrafficLight(props, spot.Pose, sounds, SignalPhase.Red);
         }
         return props;

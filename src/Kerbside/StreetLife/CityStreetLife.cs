@@ -1,10 +1,11 @@
 using System.Numerics;
 using Kerbside.City.Layout;
 using Kerbside.Platform;
+using Kerbside.StreetLife.Traffic;
 
 namespace Kerbside.StreetLife;
 
-/// <summary>The people, police cars and turning signs of the district, scaled to the graphics quality.</summary>
+/// <summary>The people, the traffic, police cars and turning signs of the district, scaled to the graphics quality.</summary>
 internal static class CityStreetLife
 {
     public const string RootName = "StreetLife";
@@ -14,7 +15,10 @@ internal static class CityStreetLife
     {
         var root = parent.CreateChild(RootName);
         StreetWalkers.Build(root, quality);
-        CrossingPedestrians.Build(root, PedestrianCount);
+        var pedestrians = CrossingPedestrians.Build(root, PedestrianCount);
+        var crossing = new List<SceneObject>();
+        foreach (var p in pedestrians) crossing.Add(p.Object);
+        TrafficFleet.Build(root, TrafficFleet.CountFor(quality), parent, crossing);
         foreach (var at in PoliceSpots()) PoliceCars.Build(root, new Pose(at, 0f));
         ParkedCars.Build(root);
         foreach (var b in DistrictPlan.Shared.Blocks)

@@ -31,6 +31,8 @@ internal static class CrossingPedestrians
             if (RouteClearance.Near(centre, Clearance)) continue;
             var n = result.Count;
             var figure = PassengerFigure.BuildWalking(root, "Pedestrian" + n, n * 5 + 1, "walk", "death");
+            // Seen by a driver looking ahead, looked past by the camera.
+            figure.Layer = CameraBoom.PassingLayer;
             var from = new Vector3(x - half - 1.2f, CityGrid.PavementHeight, z);
             var to = new Vector3(x + half + 1.2f, CityGrid.PavementHeight, z);
             figure.Transform.Position = n % 2 == 0 ? from : to;

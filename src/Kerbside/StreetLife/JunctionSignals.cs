@@ -19,6 +19,9 @@ public sealed class JunctionSignals : Component
     /// <summary>Seconds into the cycle at the start, so that neighbouring junctions do not all change together.</summary>
     public float Offset;
 
+    /// <summary>Which junction of the grid this is: north-south road i and east-west road j make j × roads + i.</summary>
+    public int Index = -1;
+
     private float _time;
     private SignalPhase _northSouth = (SignalPhase)(-1);
     private SignalPhase _eastWest = (SignalPhase)(-1);
