@@ -15,6 +15,7 @@ internal static class RoadsideProps
     public const string LampPostName = "LampPost";
     public const string SignPoleName = "SignPole";
     public const string TrafficLightName = "TrafficLight";
+    public const string LampHeadName = "LampHead";
 
     private static readonly Color Metal = new(0.22f, 0.24f, 0.26f);
     private static readonly Color Dim = new(0.12f, 0.12f, 0.12f);
@@ -83,7 +84,18 @@ internal static class RoadsideProps
         var prop = Prop(parent, LampPostName, pose, new Vector3(0.3f, 7f, 0.3f), 80f, sounds);
         Draw(prop, LampPostBody, DistrictMaterials.Furniture);
         Draw(prop, LampPostHead, DistrictMaterials.Lamps);
+        // Where the lamp's light hangs: it goes where the post goes.
+        prop.CreateChild(LampHeadName).Transform.LocalPosition = StreetFurniture.LampHeadOffset;
         return prop;
+    }
+
+    /// <summary>The lit heads of every lamp post under the props' object.</summary>
+    public static Transform[] LampHeads(SceneObject props)
+    {
+        var heads = new List<Transform>();
+        foreach (var prop in props.Children)
+            if (prop.FindChild(LampHeadName) is { } head) heads.Add(head.Transform);
+        return heads.ToArray();
     }
 
     /// <summary>A street sign on a post, its face along the pose's heading.</summary>

@@ -43,9 +43,8 @@ internal static class GamePlayWorld
     /// <summary>What the city gives its weather: the sun and sky lit above, the roads rain wets, the windows night raises, the lamp heads.</summary>
     public static GameplayWeather.Setting WeatherSetting(Scene scene)
     {
-        var lamps = DistrictPlan.Shared.StreetLamps;
-        var heads = new Vector3[lamps.Count];
-        for (var i = 0; i < heads.Length; i++) heads[i] = StreetFurniture.LampHead(lamps[i]);
+        var props = scene.Find(Hazards.RoadsideProps.RootName);
+        var heads = props == null ? [] : Hazards.RoadsideProps.LampHeads(props);
         return new GameplayWeather.Setting(scene.Engine.Graphics.Settings.Sun!, Sky, ClearSky,
             [DistrictMaterials.Road, DistrictMaterials.Pavement], [DistrictMaterials.Offices, DistrictMaterials.Homes], heads);
     }

@@ -16,7 +16,7 @@ internal static class GameplayWeather
     private const int DropPool = 48;
 
     /// <summary>What a scene gives its weather: its sun and sky, the roads rain wets, the glows night raises and its lamp heads.</summary>
-    public readonly record struct Setting(Light Sun, Material Sky, Texture DaySky, Material[] Roads, Material[] Glow, Vector3[] LampHeads);
+    public readonly record struct Setting(Light Sun, Material Sky, Texture DaySky, Material[] Roads, Material[] Glow, Transform[] LampHeads);
 
     public static T Build<T>(Scene scene, SceneObject buttonRow, CockpitControls cockpit, Setting setting) where T : WeatherControl, new()
     {

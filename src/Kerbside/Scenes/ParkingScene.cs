@@ -22,7 +22,9 @@ public static partial class ParkingScene
     {
         var level = Math.Clamp(LevelSelectionmode2.LevelNo, 0, ParkingLevelTable.Levels.Length - 1);
         Sky(scene);
-        ParkingDistrict.Build<water1>(scene, scene.Create("District"));
+        var district = scene.Create("District");
+        ParkingDistrict.Build<water1>(scene, district);
+        ParkingWalkers.Build(district, scene.Engine.Graphics.Quality.Level);
         var container = ContainerStack(scene);
 
         var markers = scene.Create("Markers");

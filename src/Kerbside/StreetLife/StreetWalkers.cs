@@ -18,11 +18,13 @@ internal static class StreetWalkers
     /// <summary>Figures in the district at graphics quality 0, 1 and 2.</summary>
     public static int CountFor(int quality) => quality switch { <= 0 => 32, 1 => 64, _ => 120 };
 
-    public static WalkerSpawner Build(SceneObject parent, int quality)
+    public static WalkerSpawner Build(SceneObject parent, int quality) => Populate(parent, CountFor(quality), BuildPaths);
+
+    /// <summary>A number of figures walking the paths a layout lays out under the walkers' object, kept up by a spawner.</summary>
+    public static WalkerSpawner Populate(SceneObject parent, int count, Func<SceneObject, Waypoints[]> layOut)
     {
         var root = parent.CreateChild(RootName);
-        var paths = BuildPaths(root);
-        var count = CountFor(quality);
+        var paths = layOut(root);
         var walkers = new WayPointMover[count];
         var spawner = root.AddComponent<WalkerSpawner>(s => { s.Paths = paths; s.Walkers = walkers; });
         for (var i = 0; i < count; i++)
@@ -55,7 +57,8 @@ internal static class StreetWalkers
         return paths.ToArray();
     }
 
-    private static Waypoints Path(SceneObject root, string name, Vector3[] points, bool loop)
+    /// <summary>A path of waypoints at the points, looping or not.</summary>
+    public static Waypoints Path(SceneObject root, string name, Vector3[] points, bool loop)
     {
         var path = root.CreateChild(name);
         foreach (var p in points) path.CreateChild("Waypoint").Transform.Position = p;

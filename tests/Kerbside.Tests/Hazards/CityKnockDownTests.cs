@@ -12,24 +12,9 @@ public sealed class CityKnockDownTests : GamePlayTest
     public void The_bus_driven_into_a_lamp_post_knocks_it_down_and_it_stands_again_ten_and_a_half_seconds_later()
     {
         StartDriving(1);
-        var props = Host.Find(RoadsideProps.RootName);
-        SceneObject? post = null;
-        foreach (var p in props.Children)
-            if (p.Name == RoadsideProps.LampPostName && (post == null || Near(p, post))) post = p;
-        var standing = post!.Transform.Position;
-        var body = Bus.GetComponent<Rigidbody>()!;
-        // Lined up on the pavement 8 m short of the post, nose towards it, and driven on at 5 m/s.
-        var toRoad = post.Transform.Forward;
-        var along = CityGrid.RightOf(toRoad);
-        body.Position = standing - along * 8f + toRoad * 0.4f + Vector3.UnitY * 0.2f;
-        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
-        var destroyer = post.GetComponent<ObjectDestroyer>()!;
-        var hit = Host.RunUntil(() =>
-        {
-            body.Velocity = along * 5f;
-            return !destroyer.rb!.IsKinematic;
-        }, 4f);
-        Assert.True(hit, "the bus reached the post");
+        var post = NearestLampPost();
+        var standing = post.Transform.Position;
+        KnockDown(post);
         var at = Engine.Clock.Time;
         Assert.True(Host.IsShown("PoleSound"));
         Host.RunSeconds(2f);
@@ -39,6 +24,64 @@ public sealed class CityKnockDownTests : GamePlayTest
         while (Engine.Clock.Time < at + 10.5 + Frame) Host.Step();
         Assert.Equal(standing, post.Transform.Position);
         Assert.Equal(1f, Vector3.Dot(post.Transform.Up, Vector3.UnitY), 3);
+    }
+
+    [Fact]
+    public void At_night_the_light_of_a_lamp_post_knocked_down_does_not_hang_on_where_the_lamp_stood()
+    {
+        StartDrivingWithDrawer(1);
+        Assert.True(Host.Press("WeatherNight"));
+        Host.RunSeconds(2.6f);
+        var pool = Engine.Graphics.Lights.Where(l => l.Object.Name.StartsWith("StreetLampLight", StringComparison.Ordinal)).ToList();
+        var post = NearestLampPost();
+        var head = post.FindChild(RoadsideProps.LampHeadName)!.Transform;
+        var lampAt = head.Position;
+        var light = pool.Single(l => Vector3.Distance(l.Transform.Position, lampAt) < 0.01f);
+        Assert.True(light.Intensity > 1f, "the lamp shines at night");
+
+        var runUp = KnockDown(post);
+        Host.RunSeconds(2f);
+        Assert.True(head.Position.Y < 3f, "the lamp head lies low with its post");
+        // The bus is put back where it started its run, out of the way of the post standing up again.
+        var body = Bus.GetComponent<Rigidbody>()!;
+        body.Position = runUp;
+        body.Velocity = Vector3.Zero;
+        // Its light has gone out, or gone on to another lamp still standing.
+        Assert.DoesNotContain(pool, l => l.Intensity > 0f && Vector3.Distance(l.Transform.Position, lampAt) < 1f);
+
+        // Stood up again, the lamp shines again where it belongs.
+        Host.RunSeconds(9.5f);
+        Assert.Equal(lampAt, head.Position);
+        Assert.Contains(pool, l => l.Intensity > 1f && Vector3.Distance(l.Transform.Position, lampAt) < 0.01f);
+    }
+
+    /// <summary>The lamp post nearest the bus.</summary>
+    private SceneObject NearestLampPost()
+    {
+        SceneObject? post = null;
+        foreach (var p in Host.Find(RoadsideProps.RootName).Children)
+            if (p.Name == RoadsideProps.LampPostName && (post == null || Near(p, post))) post = p;
+        return post!;
+    }
+
+    /// <summary>Drives the bus along the pavement into the post until it is hit; returns where the run began.</summary>
+    private Vector3 KnockDown(SceneObject post)
+    {
+        var body = Bus.GetComponent<Rigidbody>()!;
+        // Lined up on the pavement 8 m short of the post, nose towards it, and driven on at 5 m/s.
+        var toRoad = post.Transform.Forward;
+        var along = CityGrid.RightOf(toRoad);
+        var runUp = post.Transform.Position - along * 8f + toRoad * 0.4f + Vector3.UnitY * 0.2f;
+        body.Position = runUp;
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+        var destroyer = post.GetComponent<ObjectDestroyer>()!;
+        var hit = Host.RunUntil(() =>
+        {
+            body.Velocity = along * 5f;
+            return !destroyer.rb!.IsKinematic;
+        }, 4f);
+        Assert.True(hit, "the bus reached the post");
+        return runUp;
     }
 
     private bool Near(SceneObject candidate, SceneObject best) =>

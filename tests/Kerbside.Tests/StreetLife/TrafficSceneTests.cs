@@ -144,19 +144,21 @@ public sealed class TrafficSceneTests(ITestOutputHelper output) : GamePlayTest
     {
         StartDriving(1);
         var flow = Flow;
-        Host.Step(30);
-        var car = flow.Cars.First(c => !c.Edge!.InJunction && c.Edge.Length - c.Along > 20f && c.Along > 10f);
+        // A car standing at a stop line, in the middle of the road ahead of it.
+        TrafficCar? car = null;
+        Assert.True(Host.RunUntil(() => (car = flow.Cars.FirstOrDefault(c =>
+            c.Edge is { InJunction: false } e && c.Speed < 0.05f && e.Length - c.Along < 4f && c.Along > 20f)) != null, 60f), "a car waits at a line");
         var body = Bus.GetComponent<Rigidbody>()!;
         var crash = Bus.GetComponent<VehicleCollisionSound>()!;
-        var lane = car.Edge!;
+        var lane = car!.Edge!;
         var across = CityGrid.RightOf(lane.DirectionAt(0f));
-        // The bus comes off the pavement beside the car, square across its lane.
-        var at = car.Transform.Position + lane.DirectionAt(0f) * 2f;
-        body.Position = at + across * 10f + Vector3.UnitY * 0.2f;
+        // The bus comes off the pavement beside the car, square across its lane, and steers at it.
+        body.Position = car.Transform.Position + across * 10f + Vector3.UnitY * 0.2f;
         body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-across.X, -across.Z));
         var hit = Host.RunUntil(() =>
         {
-            body.Velocity = (-across * 8f) with { Y = body.Velocity.Y };
+            var to = Vector3.Normalize((car.Transform.Position - Bus.Transform.Position) with { Y = 0f });
+            body.Velocity = (to * 8f) with { Y = body.Velocity.Y };
             return car.Knocked;
         }, 4f);
         Assert.True(hit, "the bus reached the car");

@@ -38,6 +38,6 @@ internal static class StreetFurniture
         far.Add(CrownFar, crown, leaves);
     }
 
-    /// <summary>Where a street lamp's lit head hangs over the road.</summary>
-    public static Vector3 LampHead(Pose pose) => pose.Position + Vector3.UnitY * 6.85f + pose.Forward * 1.5f;
+    /// <summary>Where a street lamp's lit head hangs over the road, from the foot of its post along its heading.</summary>
+    public static readonly Vector3 LampHeadOffset = new(0f, 6.85f, 1.5f);
 }

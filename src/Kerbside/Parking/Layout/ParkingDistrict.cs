@@ -15,6 +15,10 @@ public static class ParkingDistrict
     public const string ObstacleTag = "Obstacle";
     public const float QuayEdgeZ = 70f;
     public const float WaterLevel = -0.9f;
+    /// <summary>The street's two pavements: the middle of each across the street, their width and their kerb height.</summary>
+    public static readonly float[] PavementZ = [-72.2f, -49.8f];
+    public const float PavementWidth = 4.4f;
+    public const float PavementHeight = 0.16f;
 
     /// <summary>Bay centres of the coach park's row, west to east; levels 1 and 2 use bays 4 and 9.</summary>
     public static readonly float[] CoachBayX = [-88.4f, -83.8f, -79.2f, -74.6f, -70f, -65.4f, -60.8f, -56.2f, -51.6f, -47f, -42.4f];
@@ -87,8 +91,8 @@ public static class ParkingDistrict
     private static void Street(StaticGeometry g)
     {
         // A street from kerb z -70 to kerb z -52: parking lane along the south kerb, a dashed centre line.
-        g.Box(ParkingLook.Concrete, new Vector3(0f, 0.08f, -72.2f), new Vector3(240f, 0.16f, 4.4f), Kerb);
-        g.Box(ParkingLook.Concrete, new Vector3(0f, 0.08f, -49.8f), new Vector3(240f, 0.16f, 4.4f), Kerb);
+        foreach (var z in PavementZ)
+            g.Box(ParkingLook.Concrete, new Vector3(0f, PavementHeight / 2f, z), new Vector3(240f, PavementHeight, PavementWidth), Kerb);
         g.Box(ParkingLook.Paint, new Vector3(0f, 0.012f, -66.6f), new Vector3(240f, 0.02f, 0.12f));
         for (var x = -110f; x < 110f; x += 6f)
             g.Box(ParkingLook.Paint, new Vector3(x, 0.012f, -60.5f), new Vector3(3f, 0.02f, 0.14f));
