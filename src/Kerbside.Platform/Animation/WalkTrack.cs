@@ -48,9 +48,11 @@ public sealed class WalkTrack : AnimationTrack
             limb.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * sign);
         }
         var dying = _deathParameter != null && controller.GetBool(_deathParameter);
+        var fell = _fall;
         _fall = Math.Clamp(_fall + (dying ? 3f : -3f) * deltaTime, 0f, 1f);
         var bob = MathF.Abs(MathF.Sin(_phase)) * 0.05f * _blend;
         _body.Transform.LocalPosition = _bodyRest + new Vector3(0, bob - 0.7f * _fall, 0);
-        _body.Transform.LocalRotation = _bodyRestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f * _fall);
+        // Upright the body keeps its rest rotation: only a fall (or getting up) turns it.
+        if (_fall != fell) _body.Transform.LocalRotation = _bodyRestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f * _fall);
     }
 }

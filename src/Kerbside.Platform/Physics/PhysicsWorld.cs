@@ -156,6 +156,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = _world.CreateRigidBody();
         _ = new ContactListener(this, body);
         rb.AttachBody(body);
+        rb.Transform.AddWatched(1);
         PushPose(rb);
         _bodies.Add(rb);
         _structureDirty = true;
@@ -170,6 +171,7 @@ public sealed class PhysicsWorld : EngineSystem
         // The body's velocities are read for a later re-show, so it must still be in the world.
         var body = rb.Body;
         rb.DetachBody();
+        rb.Transform.AddWatched(-1);
         _world.Remove(body);
         _bodies.Remove(rb);
         _landings.Remove(rb);
@@ -181,6 +183,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.Registered) return;
         c.Registered = true;
+        c.Transform.AddWatched(1);
         c.RegistrationId = ++_nextRegistration;
         c.ShapeDirty = true;
         _colliders.Add(c);
@@ -192,6 +195,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (!c.Registered || _world.IsDisposed) return;
         DetachShape(c);
         c.Registered = false;
+        c.Transform.AddWatched(-1);
         _colliders.Remove(c);
         _triggers.Remove(c);
         _structureDirty = true;

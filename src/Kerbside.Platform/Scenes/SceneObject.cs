@@ -79,12 +79,16 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
         var pos = Transform.Position;
         var rot = Transform.Rotation;
+        var watched = Transform.Watched;
+        Parent?.Transform.AddWatched(-watched);
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
         if (parent != null) { parent._children.Add(this); Scene = parent.Scene; }
         else Scene.AddRoot(this);
+        parent?.Transform.AddWatched(watched);
         if (keepWorldPose) Transform.SetPositionAndRotation(pos, rot);
+        else Transform.MarkMoved();
         RefreshActivation();
     }
 

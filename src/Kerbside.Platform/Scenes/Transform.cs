@@ -17,6 +17,18 @@ public sealed class Transform
     /// <summary>Raised after any change of this transform or of an ancestor's; physics bodies listen to it.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// Physics parts (bodies and colliders) registered on this object and below it. Only those parts follow a
+    /// pose by its version, so a move need not be passed down into a subtree without any (a walking figure's limbs).
+    /// </summary>
+    internal int Watched { get; private set; }
+
+    /// <summary>Counts physics parts on this object, or moved in or out below it, here and up through its ancestors.</summary>
+    internal void AddWatched(int parts)
+    {
+        for (var t = this; t != null; t = t.Parent) t.Watched += parts;
+    }
+
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
@@ -111,10 +123,18 @@ public sealed class Transform
         Rotation = EulerMath.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
     }
 
+    /// <summary>The world pose changed without a change of the local one (a new parent): tells whoever follows it.</summary>
+    internal void MarkMoved() => Touch();
+
     private void Touch()
     {
         Version++;
+        if (Watched == 0) return;
         // Indexed, not foreach: the read-only list view would box its enumerator on every move.
-        for (var i = 0; i < Object.ChildCount; i++) Object.GetChild(i).Transform.Touch();
+        for (var i = 0; i < Object.ChildCount; i++)
+        {
+            var child = Object.GetChild(i).Transform;
+            if (child.Watched > 0) child.Touch();
+        }
     }
 }

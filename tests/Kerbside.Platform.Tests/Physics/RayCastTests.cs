@@ -61,3 +61,35 @@ public class RayCastTests
         Assert.Equal(5.5f, hit.Point.Y, 3);
     }
 }
+
+/// <summary>A collider follows every move of the objects above it, also after its object was moved to another parent.</summary>
+public class ColliderFollowsParentsTests
+{
+    [Fact]
+    public void A_collider_follows_its_new_parent_and_no_longer_its_old_one()
+    {
+        SceneObject? first = null, second = null, post = null;
+        using var test = new TestHost(scene =>
+        {
+            first = scene.Create("First");
+            second = scene.Create("Second");
+            // The post hangs two levels below its parent, as a prop's part would.
+            post = first.CreateChild("Arm").CreateChild("Post");
+            post.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 4f, 1f));
+            second.Transform.Position = new Vector3(20f, 0f, 0f);
+        });
+        var physics = test.Engine.Physics;
+        test.Step();
+        Assert.True(physics.RayCast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+
+        first!.Transform.Position = new Vector3(0f, 0f, 5f);
+        Assert.True(physics.RayCast(new Vector3(0f, 10f, 5f), -Vector3.UnitY, 20f, out _), "the post went with its parent");
+
+        post!.Parent!.SetParent(second, keepWorldPose: false);
+        Assert.True(physics.RayCast(new Vector3(20f, 10f, 0f), -Vector3.UnitY, 20f, out _), "the post stands under its new parent");
+        first.Transform.Position = new Vector3(0f, 0f, -5f);
+        second!.Transform.Position = new Vector3(30f, 0f, 0f);
+        Assert.True(physics.RayCast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, 20f, out _), "the post went with its new parent");
+        Assert.False(physics.RayCast(new Vector3(0f, 10f, -5f), -Vector3.UnitY, 20f, out _), "the old parent no longer takes it along");
+    }
+}
