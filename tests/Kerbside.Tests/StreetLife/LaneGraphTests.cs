@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kerbside.City.Layout;
+using Kerbside.Content;
+using Kerbside.StreetLife;
 using Kerbside.StreetLife.Traffic;
 
 namespace Kerbside.Tests.StreetLife;
@@ -10,7 +12,7 @@ public sealed class LaneGraphTests
     private static readonly LaneGraph Graph = LaneGraph.Shared;
 
     [Fact]
-    public void Every_road_lane_keeps_to_the_right_of_its_road_on_the_asphalt()
+    public void Every_road_lane_keeps_to_the_right_of_its_road_on_the_asphalt_and_passes_the_parked_cars()
     {
         Assert.True(Graph.Roads.Count > 200, $"{Graph.Roads.Count} road lanes");
         foreach (var road in Graph.Roads)
@@ -18,11 +20,19 @@ public sealed class LaneGraphTests
             var along = road.DirectionAt(0f);
             var northSouth = MathF.Abs(along.Z) > 0.5f;
             var across = northSouth ? road.Start.X : road.Start.Z;
-            var index = Enumerable.Range(0, CityGrid.RoadCount).Single(i => MathF.Abs(MathF.Abs(across - CityGrid.Coord(i)) - CityGrid.Lane(i)) < 0.01f);
+            var index = Enumerable.Range(0, CityGrid.RoadCount).Single(i => MathF.Abs(MathF.Abs(across - CityGrid.Coord(i)) - LaneGraph.LaneOffset(i)) < 0.01f);
             var right = CityGrid.RightOf(along);
             var side = (across - CityGrid.Coord(index)) * (northSouth ? right.X : right.Z);
-            Assert.Equal(CityGrid.Lane(index), side, 3);
+            Assert.True(side > 0f, $"lane {road.Id} keeps to the left");
             foreach (var p in road.Points) Assert.True(CityGrid.OnRoad(p.X, p.Z), $"lane {road.Id} leaves the asphalt at {p}");
+        }
+        // A van in the lane and a van parked at the kerb or a police car stand apart, with a little room between them.
+        var van = CarModels.Size(CarKind.Van).X;
+        var parked = ParkedCars.Spots.Select(s => s.Pose.Position).Concat(CityStreetLife.PoliceSpots());
+        foreach (var spot in parked)
+        {
+            var nearest = Graph.Edges.Min(e => e.DistanceTo(spot));
+            Assert.True(nearest > van + 0.05f, $"a lane passes {nearest:F2} m from the car parked at {spot}");
         }
     }
 

@@ -4,7 +4,7 @@ using Kerbside.City.Layout;
 namespace Kerbside.StreetLife.Traffic;
 
 /// <summary>
-/// The lanes the traffic drives, worked out from the street grid: the kerb-side lane of every road between two
+/// The lanes the traffic drives, worked out from the street grid: the right-hand lane of every road between two
 /// junctions (traffic keeps to the right), and through every junction the ways straight on, right and left, no
 /// turning back. The lanes where a bus stops at a station or starts its route are left out, so that cars keep
 /// clear of the stations' bays and the stop sequences.
@@ -32,6 +32,15 @@ public sealed class LaneGraph
 
     /// <summary>The road pieces only.</summary>
     public IReadOnlyList<LaneEdge> Roads => _roads;
+
+    /// <summary>
+    /// How far right of a road's centre line the traffic drives: on an avenue in the middle of its half, on a street
+    /// a little towards the middle, so that a van passes a van parked at the kerb with room to spare.
+    /// </summary>
+    public static float LaneOffset(int road) => CityGrid.IsAvenue(road) ? CityGrid.AvenueLane : ParkedCars.KerbOffset - ClearOfParked;
+
+    /// <summary>From a parked car's middle to a passing car's: a van's width and a little more.</summary>
+    private const float ClearOfParked = 2.2f;
 
     /// <summary>How far before a junction's centre the stop line stands, for a crossing road of this half width: behind the zebra.</summary>
     public static float StopBack(float crossingHalfWidth) => crossingHalfWidth + 4.3f;
@@ -140,7 +149,7 @@ public sealed class LaneGraph
         var heading = Pose.Heading(arm * 90f);
         var northSouth = arm % 2 == 0;
         var road = northSouth ? i : j;
-        var lane = CityGrid.RightOf(heading) * CityGrid.Lane(road);
+        var lane = CityGrid.RightOf(heading) * LaneOffset(road);
         var a = new Vector3(CityGrid.Coord(i), 0f, CityGrid.Coord(j));
         var b = new Vector3(CityGrid.Coord(i2), 0f, CityGrid.Coord(j2));
         var backA = StopBack(CityGrid.HalfWidth(northSouth ? j : i));
