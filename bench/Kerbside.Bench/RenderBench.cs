@@ -134,16 +134,17 @@ internal static class RenderBench
     }
 
     /// <summary>One way of drawing the posed frame: the quality level and what the renderer leaves out.</summary>
-    private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true);
+    private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true, bool Gathering = true);
 
-    // Floor and game at each level, then quality 1 drawn one by one and with a pass left out, and quality 2 without its
-    // edge smoothing, for the breakdown.
+    // Floor and game at each level, then quality 1 drawn one by one, with small meshes instanced instead of gathered
+    // and with a pass left out, and quality 2 without its edge smoothing, for the breakdown.
     private static readonly Variant[] Variants =
     {
         new("floor 0", 0, true), new("game 0", 0, false),
         new("floor 1", 1, true), new("game 1", 1, false),
         new("floor 2", 2, true), new("game 2", 2, false),
         new("1, one by one", 1, false, Instancing: false),
+        new("1, instanced", 1, false, Gathering: false),
         new("1, no sky", 1, false, Sky: false),
         new("1, no UI", 1, false, Ui: false),
         new("2, no smoothing", 2, false, AntiAlias: false),
@@ -212,6 +213,7 @@ internal static class RenderBench
         quality.SetLevel(v.Quality);
         renderer.Floor = v.Floor;
         renderer.Instancing = v.Instancing;
+        renderer.Gathering = v.Gathering;
         renderer.SkyOn = v.Sky;
         renderer.UiOn = v.Ui;
         renderer.AntiAliasOn = v.AntiAlias;

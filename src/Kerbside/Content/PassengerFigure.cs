@@ -29,6 +29,13 @@ public static class PassengerFigure
     private static readonly Mesh Limb = Primitives.Box(new Vector3(0.13f, 0.93f, 0.14f), "Limb");
     private static readonly Mesh Arm = Primitives.Box(new Vector3(0.1f, 0.55f, 0.1f), "Arm");
 
+    // Past a few metres a figure is a few dozen pixels tall: a coarser head, and limbs as four-sided tubes, whose
+    // ends lie inside the body or under the feet.
+    private const float FarDistance = 20f;
+    private static readonly Mesh FarHead = Primitives.Sphere(0.13f, 4, 6, "FarHead");
+    private static readonly Mesh FarLimb = Primitives.Tube(0.095f, 0.93f, 4, "FarLimb");
+    private static readonly Mesh FarArm = Primitives.Tube(0.07f, 0.55f, 4, "FarArm");
+
     /// <summary>Vertex-coloured figures draw through this one material.</summary>
     public static readonly Material Skin = new("PersonSkin") { Color = Color.White };
 
@@ -47,12 +54,12 @@ public static class PassengerFigure
         var root = parent.CreateChild(name);
         var body = root.CreateChild("Body");
         body.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
-        Part(body, "Torso", Torso, new Vector3(0, 0.3f, 0), ShirtOf(look));
-        Part(body, "Head", Head, new Vector3(0, 0.73f, 0), SkinOf(look));
-        var leftLeg = Joint(root, "LeftLeg", new Vector3(-0.11f, 0.95f, 0), Limb, TrousersOf(look));
-        var rightLeg = Joint(root, "RightLeg", new Vector3(0.11f, 0.95f, 0), Limb, TrousersOf(look));
-        var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, ShirtOf(look));
-        var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, ShirtOf(look));
+        Part(body, "Torso", Torso, null, new Vector3(0, 0.3f, 0), ShirtOf(look));
+        Part(body, "Head", Head, FarHead, new Vector3(0, 0.73f, 0), SkinOf(look));
+        var leftLeg = Joint(root, "LeftLeg", new Vector3(-0.11f, 0.95f, 0), Limb, FarLimb, TrousersOf(look));
+        var rightLeg = Joint(root, "RightLeg", new Vector3(0.11f, 0.95f, 0), Limb, FarLimb, TrousersOf(look));
+        var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, FarArm, ShirtOf(look));
+        var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, FarArm, ShirtOf(look));
         root.AddComponent<AnimationController>(a =>
             a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, walkParameter, deathParameter)));
         if (withPathMover) root.AddComponent<PathMover>(m => m.Enabled = false);
@@ -68,21 +75,29 @@ public static class PassengerFigure
         Primitives.AddBox(builder, seat + new Vector3(0, 0.07f, 0.2f), new Vector3(0.36f, 0.14f, 0.45f), TrousersOf(look));
     }
 
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Color color)
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Mesh far, Color color)
     {
         // The joint object pivots at the hip or shoulder; the limb hangs below it, its top just inside the joint.
         var joint = parent.CreateChild(name);
         joint.Transform.LocalPosition = at;
-        Part(joint, "Mesh", mesh, new Vector3(0, -mesh.Bounds.Extents.Y - 0.02f, 0), color);
+        Part(joint, "Mesh", mesh, far, new Vector3(0, -mesh.Bounds.Extents.Y - 0.02f, 0), color);
         return joint;
     }
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Vector3 at, Color color)
+    private static void Part(SceneObject parent, string name, Mesh mesh, Mesh? far, Vector3 at, Color color)
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = at;
         var tinted = TintedMeshes.Get(mesh, color);
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = tinted; r.Material = Skin; r.CastShadows = false; });
+        var farTinted = far != null ? TintedMeshes.Get(far, color) : null;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = tinted;
+            r.FarMesh = farTinted;
+            r.FarDistance = FarDistance;
+            r.Material = Skin;
+            r.CastShadows = false;
+        });
     }
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;

@@ -45,6 +45,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>Off, every renderer is its own draw call (the benchmark's comparison).</summary>
     internal bool Instancing { get; set; } = true;
 
+    /// <summary>Off, small meshes drawn many times are drawn instanced instead of gathered (the benchmark's comparison).</summary>
+    internal bool Gathering { get; set; } = true;
+
     /// <summary>Off, the sky pass is left out (the benchmark's breakdown of a frame).</summary>
     internal bool SkyOn { get; set; } = true;
 
@@ -280,7 +283,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var view = _lit!.View;
         var mask = 0;
         for (var i = 0; i < members.Count; i++) mask |= view.LightsReaching(members[i].DrawCenter, members[i].DrawRadius);
-        var gather = Gathers(b, members.Count);
+        var gather = Gathering && Gathers(b, members.Count);
         var program = _lit.Program(Refreshed(b), instanced: !gather, members[0].SeeThrough, mask);
         var gpu = Prepare(b, program, shadowOn);
         program.SetLightMask(mask);

@@ -1,0 +1,37 @@
+using Kerbside.Content;
+using Kerbside.Platform;
+
+namespace Kerbside.Tests.Content;
+
+/// <summary>What a walking figure draws near and far.</summary>
+public sealed class WalkingFigureLookTests : GameTest
+{
+    [Fact]
+    public void A_walking_figure_far_away_draws_its_head_and_limbs_with_fewer_triangles_at_their_own_height()
+    {
+        var figure = PassengerFigure.BuildWalking(CreateObject("Street"), "Walker", 5);
+        var parts = new List<MeshRenderer>();
+        figure.GetComponentsInChildren(parts);
+        var near = 0;
+        var far = 0;
+        var lodded = 0;
+        foreach (var r in parts)
+        {
+            if (r.Material != PassengerFigure.Skin) continue;
+            near += r.Mesh!.TriangleCount;
+            if (r.FarMesh == null)
+            {
+                far += r.Mesh.TriangleCount;
+                continue;
+            }
+            lodded++;
+            far += r.FarMesh.TriangleCount;
+            Assert.True(r.FarMesh.TriangleCount < r.Mesh.TriangleCount, $"{r.Name}: {r.FarMesh.TriangleCount} far against {r.Mesh.TriangleCount}");
+            // A part that changed height at the switch would be seen to jump.
+            Assert.Equal(r.Mesh.Bounds.Size.Y, r.FarMesh.Bounds.Size.Y, 2);
+            Assert.Equal(r.Mesh.Bounds.Center.Y, r.FarMesh.Bounds.Center.Y, 2);
+        }
+        Assert.Equal(5, lodded);
+        Assert.True(far * 10 < near * 7, $"{far} triangles far against {near} near");
+    }
+}
