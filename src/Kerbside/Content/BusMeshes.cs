@@ -162,6 +162,7 @@ internal sealed class BusMeshes
             Pillar(b, 1f, y, height, door - DoorWidth / 2f - 0.05f);
             Pillar(b, 1f, y, height, door + DoorWidth / 2f + 0.05f);
         }
+        RearWall(b, sill, top);
         var screenBottom = sill == shape.Sill ? shape.WindscreenBottom : sill;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -175,6 +176,18 @@ internal sealed class BusMeshes
             }
             else Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.07f), (screenBottom + top) / 2f, Front - 0.08f), new Vector3(0.14f, top - screenBottom, 0.16f), null);
         }
+    }
+
+    /// <summary>The back wall of a deck's window band round the rear window.</summary>
+    private static void RearWall(MeshBuilder b, float sill, float top)
+    {
+        const float window = 0.75f;
+        var z = Rear + 0.04f;
+        var side = HalfWidth - window;
+        Primitives.AddBox(b, new Vector3(-(window + side / 2f), (sill + top) / 2f, z), new Vector3(side, top - sill, 0.08f), null);
+        Primitives.AddBox(b, new Vector3(window + side / 2f, (sill + top) / 2f, z), new Vector3(side, top - sill, 0.08f), null);
+        Primitives.AddBox(b, new Vector3(0, sill + 0.08f, z), new Vector3(2f * window, 0.16f, 0.08f), null);
+        Primitives.AddBox(b, new Vector3(0, top - 0.03f, z), new Vector3(2f * window, 0.06f, 0.08f), null);
     }
 
     private static void Pillar(MeshBuilder b, float side, float y, float height, float z) =>

@@ -22,7 +22,7 @@ public static partial class BusModel
     private static readonly Material TrimMaterial = new("BusTrim") { Color = Color.White };
     private static readonly Material Rubber = new("BusTyre") { Color = Color.White };
     private static readonly Material WiperMaterial = new("BusWiper") { Color = new Color(0.08f, 0.08f, 0.08f) };
-    private static readonly Material SteeringMaterial = new("BusSteeringWheel") { Color = new Color(0.2f, 0.21f, 0.24f) };
+    private static readonly Material SteeringMaterial = new("BusSteeringWheel") { Color = new Color(0.34f, 0.35f, 0.39f) };
     private static readonly Material BeamMaterial = BuildBeamMaterial();
     /// <summary>Lamp lenses switched off: their colour, shaded and dimmed.</summary>
     internal static readonly Material LampOff = new("BusLampOff") { Color = new Color(0.55f, 0.55f, 0.55f) };
@@ -35,7 +35,7 @@ public static partial class BusModel
         const int segments = 14;
         const float radius = 0.21f;
         var b = new MeshBuilder();
-        var bar = Primitives.Box(new Vector3(2f * MathF.PI * radius / segments + 0.01f, 0.045f, 0.045f));
+        var bar = Primitives.Box(new Vector3(2f * MathF.PI * radius / segments + 0.012f, 0.055f, 0.055f));
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * i / segments;

@@ -320,7 +320,7 @@ public static partial class BusModel
     {
         var seat = new Vector3(-0.6f, 1.3f, Front - 1.35f);
         // A bus's wheel leans back, its top towards the driver, below the dials.
-        var wheelCentre = new Vector3(-0.6f, 1.62f, Front - 0.68f);
+        var wheelCentre = new Vector3(-0.6f, 1.64f, Front - 0.68f);
         var steering = root.CreateChild("SteeringWheel");
         steering.Transform.LocalPosition = wheelCentre;
         steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.95f);
