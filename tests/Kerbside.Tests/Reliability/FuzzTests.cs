@@ -46,8 +46,20 @@ public sealed class FuzzTests(ITestOutputHelper output)
         output.WriteLine($"settings fuzz: seeds {string.Join(",", ReliabilitySize.Seeds())}, {variants} variants");
     }
 
-    /// <summary>Starts the game on every variant: the menu runs, at most one line about the file, the original kept when it was moved or mended.</summary>
-    private static int Fuzz(string file, string good, int perSeed, string logName, Action<string, Engine> check)
+    [Fact]
+    public void A_damaged_consent_file_never_stops_the_first_scene_is_moved_aside_and_logged_once()
+    {
+        const string good = """{ "decision": "consented", "decidedAt": "2026-03-09T08:00:00.000Z" }""";
+        var variants = Fuzz(ConsentFile.FileName, good, ReliabilitySize.Pick(small: 20, large: 300), "Consent file", (dir, engine) =>
+        {
+            // The gate got its answer either way: the kept decision, or the question again.
+            Assert.True(engine.Consent.ConsentStatus is ConsentStatus.Obtained or ConsentStatus.Required, engine.Consent.ConsentStatus.ToString());
+        }, SceneNames.Splash);
+        output.WriteLine($"consent fuzz: seeds {string.Join(",", ReliabilitySize.Seeds())}, {variants} variants");
+    }
+
+    /// <summary>Starts the game on every variant: the scene runs, at most one line about the file, the original kept when it was moved or mended.</summary>
+    private static int Fuzz(string file, string good, int perSeed, string logName, Action<string, Engine> check, string scene = SceneNames.MainMenu)
     {
         var total = 0;
         foreach (var seed in ReliabilitySize.Seeds())
@@ -70,7 +82,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
                     try
                     {
                         _ = host.Engine.Settings;
-                        host.StartScene(SceneNames.MainMenu);
+                        host.StartScene(scene);
                         host.Step(30);
                         var lines = host.Engine.Log.Lines.Where(l => l.Text.Contains(logName)).ToList();
                         Assert.True(lines.Count <= 1, string.Join("\n", lines));

@@ -8,8 +8,8 @@ namespace Kerbside.Platform;
 /// </summary>
 public static class ConsentFormPanel
 {
-    /// <summary>Above every other canvas, adverts included: the question comes first.</summary>
-    public const int SortOrder = 1000;
+    /// <summary>Above the game's UI and the adverts (a banner must not sit on the question or take its clicks), below the save notice.</summary>
+    public const int SortOrder = 95_000;
 
     public const string Intro =
         "Kerbside is free because it shows adverts. With your consent, the advert service may use data from this " +
