@@ -67,7 +67,7 @@ public static class LevelSelectionPanels
 
     private static void Heading(SceneObject screen, string title)
     {
-        var band = UIFactory.Panel(screen, "Heading", Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140), MenuTheme.Card);
+        var band = UIFactory.Panel(screen, "Heading", Anchor.Top, new Vector2(0, MenuTheme.BelowTopBanners), new Vector2(1100, 140), MenuTheme.Card);
         band.CornerRadius = 36;
         UIFactory.Text(band.Object, "HeadingText", title, Anchor.Center, Vector2.Zero, new Vector2(1060, 120), 96, TextAlign.Center, MenuTheme.Gold);
     }

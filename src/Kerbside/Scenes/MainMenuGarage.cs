@@ -134,7 +134,7 @@ public static class MainMenuGarage
         AnimationController?[] animators, SceneObject dust)
     {
         var shop = panel.AddComponent<VehicleSelectionN>();
-        var top = UIFactory.Panel(panel, "GarageTop", Anchor.Top, new Vector2(0, 24), new Vector2(1860, 120), MenuTheme.Card);
+        var top = UIFactory.Panel(panel, "GarageTop", Anchor.Top, new Vector2(0, MenuTheme.BelowTopBanners), new Vector2(1860, 120), MenuTheme.Card);
         top.CornerRadius = 30;
         UIFactory.Text(top.Object, "GarageTitle", "GARAGE", Anchor.Left, new Vector2(40, 0), new Vector2(500, 100), 76, TextAlign.Left, MenuTheme.Gold);
         UIFactory.Image(top.Object, "CoinIcon", Anchor.Right, new Vector2(-330, 0), new Vector2(84, 84), Color.White, IconPictures.Coin);

@@ -16,7 +16,8 @@ public static class MainMenuPanels
         var screen = MenuTheme.Screen(canvas, "menu");
         profile = canvas.CreateChild("Profile").AddComponent<Set_Profile>();
 
-        var badge = UIFactory.Panel(screen, "ProfileBadge", Anchor.TopLeft, new Vector2(40, 40), new Vector2(560, 170), MenuTheme.Card);
+        // The top corners are the menu banners' places, so the badge and the coins keep below and between them.
+        var badge = UIFactory.Panel(screen, "ProfileBadge", Anchor.TopLeft, new Vector2(40, MenuTheme.BelowTopBanners), new Vector2(560, 170), MenuTheme.Card);
         badge.CornerRadius = 30;
         var avatars = ProfilePictures.Avatars;
         var pictures = new SceneObject[avatars.Count];
@@ -26,7 +27,7 @@ public static class MainMenuPanels
         profile.Name = UIFactory.Text(badge.Object, "PlayerName", "", Anchor.TopLeft, new Vector2(180, 22), new Vector2(360, 60), 46, TextAlign.Left, Color.White);
         MenuTheme.Big(badge.Object, "liyerButton", "EDIT PROFILE", Anchor.BottomLeft, new Vector2(180, -20), new Vector2(300, 64), MenuTheme.Calm, menu, nameof(mainmenu.liyer), 32);
 
-        PanelKit.Coins(screen, "MenuCoins", Anchor.TopRight, new Vector2(-90, 30));
+        PanelKit.Coins(screen, "MenuCoins", Anchor.TopRight, new Vector2(-680, 30));
         UIFactory.Text(screen, "MenuTitle", "KERBSIDE", Anchor.Left, new Vector2(90, -120), new Vector2(1000, 220), 190, TextAlign.Left, Color.White);
         UIFactory.Text(screen, "MenuSubtitle", "CITY BUS DRIVER", Anchor.Left, new Vector2(100, 40), new Vector2(900, 90), 64, TextAlign.Left, MenuTheme.Gold);
 

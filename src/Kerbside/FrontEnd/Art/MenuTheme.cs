@@ -16,6 +16,9 @@ public static class MenuTheme
     public static readonly Color Danger = Color.FromHex("#D9433B");
     public static readonly Color Video = Color.FromHex("#7A4DD8");
 
+    /// <summary>The top edge of a menu's top row: the standard top banners are 100 canvas units tall.</summary>
+    public const float BelowTopBanners = 112;
+
     /// <summary>A full-screen panel with the city backdrop behind it.</summary>
     public static SceneObject Screen(SceneObject parent, string name)
     {

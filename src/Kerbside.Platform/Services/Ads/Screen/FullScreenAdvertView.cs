@@ -21,7 +21,7 @@ internal sealed class FullScreenAdvertView
     public const double IntroSeconds = 3;
 
     private const float BarWidth = 1100;
-    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.96f);
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 1f);
     private static readonly Color Gold = Color.FromHex("#FFC93C");
     private static readonly string[] CloseIn = Counted("Close in {0}", (int)HouseAdvert.InterstitialCloseSeconds);
     private static readonly string[] RewardIn = Counted("Reward in {0} s", (int)HouseAdvert.RewardedVideoSeconds);
