@@ -1,25 +1,18 @@
 using Kerbside.Ads;
 using Kerbside.Platform;
-using Kerbside.Tests.Parking;
 
 namespace Kerbside.Tests.Ads;
 
 /// <summary>A full-screen advert over a parking level: the level hears none of the player's keys or buttons, the advert does.</summary>
-public sealed class AdvertInputTests : ParkingSceneTest
+public sealed class AdvertInputTests : RealAdsParkingTest
 {
-    private LocalAdService _service = null!;
-
     private AdManager InterstitialUp()
     {
-        StartLevel(0);
-        _service = RealAds.Use(Engine, RealAds.Settings());
-        var ads = RealAds.AddGameObjects(Engine);
-        Host.Step();
-        StartDriving(0);
+        var ads = DriveWithRealAds();
         Host.RunSeconds(0.7f);
         ads.ShowInterstitialAd();
         Host.RunSeconds(2.1f);
-        Assert.Equal(AdFormat.Interstitial, _service.Showing?.Format);
+        Assert.Equal(AdFormat.Interstitial, Service.Showing?.Format);
         return ads;
     }
 
@@ -45,7 +38,7 @@ public sealed class AdvertInputTests : ParkingSceneTest
 
         PressPause();
         Assert.False(Host.IsShown("pause_panel"));
-        Assert.NotNull(_service.Showing);
+        Assert.NotNull(Service.Showing);
 
         Host.RunSeconds(5);
         Assert.True(Host.Press("AdvertClose"));
@@ -64,7 +57,7 @@ public sealed class AdvertInputTests : ParkingSceneTest
         Assert.Same(close, Engine.UI.Selected);
         Tap(Key.Enter);
         Host.Step();
-        Assert.Null(_service.Showing);
+        Assert.Null(Service.Showing);
         Assert.Equal(1f, Engine.Clock.TimeScale);
 
         // The next one is closed with the gamepad's east button.
@@ -73,13 +66,13 @@ public sealed class AdvertInputTests : ParkingSceneTest
         Host.RunSeconds(5);
         Tap(GamepadButton.East);
         Host.Step();
-        Assert.Null(_service.Showing);
+        Assert.Null(Service.Showing);
     }
 
     private void InterstitialUpAgain()
     {
         AdManager.instance!.ShowInterstitialAd();
         Host.RunSeconds(2.1f);
-        Assert.Equal(AdFormat.Interstitial, _service.Showing?.Format);
+        Assert.Equal(AdFormat.Interstitial, Service.Showing?.Format);
     }
 }

@@ -1,25 +1,11 @@
-using Kerbside.Ads;
 using Kerbside.Platform;
-using Kerbside.Tests.Parking;
 
 namespace Kerbside.Tests.Ads;
 
 /// <summary>The rectangle banner tied to the parking pause panel, on the real manager and ad service.</summary>
-public sealed class PanelAdsTests : ParkingSceneTest
+public sealed class PanelAdsTests : RealAdsParkingTest
 {
-    private LocalAdService _service = null!;
-
-    private AdManager DriveWithRealAds()
-    {
-        StartLevel(0);
-        _service = RealAds.Use(Engine, RealAds.Settings());
-        var ads = RealAds.AddGameObjects(Engine);
-        Host.Step();
-        StartDriving(0);
-        return ads;
-    }
-
-    private HouseBanner? Rectangle => _service.Banners.FirstOrDefault(b => b.Position == AdPosition.BottomLeft);
+    private HouseBanner? Rectangle => Service.Banners.FirstOrDefault(b => b.Position == AdPosition.BottomLeft);
 
     [Fact]
     public void With_the_rectangle_on_the_banner_comes_and_goes_with_the_pause_panel_and_comes_back_without_a_new_request()
@@ -41,7 +27,7 @@ public sealed class PanelAdsTests : ParkingSceneTest
         Assert.True(Host.Press("PauseButton"));
         Host.Step();
         Assert.True(banner.IsOnScreen);
-        Assert.Same(banner, Assert.Single(_service.Banners));
+        Assert.Same(banner, Assert.Single(Service.Banners));
     }
 
     [Fact]
@@ -51,7 +37,7 @@ public sealed class PanelAdsTests : ParkingSceneTest
         Switches.On("All_Ads");
         Assert.True(Host.Press("PauseButton"));
         Host.RunSeconds(0.7f);
-        Assert.Empty(_service.Banners);
+        Assert.Empty(Service.Banners);
 
         ads.ShowRectangleBannerBottomLeft();
         Host.RunSeconds(0.7f);

@@ -1,28 +1,23 @@
 using Kerbside.Platform;
-using Kerbside.Tests.Parking;
 
 namespace Kerbside.Tests.Ads;
 
 /// <summary>The parking revive paid with the real rewarded video: the ten-second window waits while the advert runs.</summary>
-public sealed class ReviveAdvertTests : ParkingSceneTest
+public sealed class ReviveAdvertTests : RealAdsParkingTest
 {
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 3)]
     public void A_revive_video_watched_to_the_end_revives_and_one_closed_early_leads_to_the_defeat(bool watched, int hitsAfter)
     {
-        StartLevel(0);
-        var service = RealAds.Use(Engine, RealAds.Settings());
-        RealAds.AddGameObjects(Engine);
-        Host.Step();
-        StartDriving(0);
+        DriveWithRealAds();
         Switches.On("All_Ads", "LifeLine");
         Host.RunSeconds(0.7f);
         KnockTimes(3);
 
         Assert.True(Host.Press("ReviveButton"));
         Host.RunSeconds(2.1f);
-        Assert.Equal(AdFormat.RewardedVideo, service.Showing?.Format);
+        Assert.Equal(AdFormat.RewardedVideo, Service.Showing?.Format);
         Host.RunSeconds(watched ? 15.1f : 4f);
         Assert.True(Host.Press("AdvertClose"));
         if (!watched)
@@ -31,7 +26,7 @@ public sealed class ReviveAdvertTests : ParkingSceneTest
             Assert.True(Host.Press("AdvertLoseReward"));
         }
         Host.Step();
-        Assert.Null(service.Showing);
+        Assert.Null(Service.Showing);
         Assert.Equal(hitsAfter, Hits.hitCount);
         Assert.Equal(!watched, Hits.waitingForChoice);
         // Unrevived, the window's remaining seconds run out into the defeat.
