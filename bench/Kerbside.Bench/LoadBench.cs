@@ -8,8 +8,9 @@ namespace Kerbside.Bench;
 /// <summary>
 /// The way from the menu into the city in the window, run by hand under a display: dotnet run --project
 /// bench/Kerbside.Bench -c Release -- load. As the game does, the district is prepared on a worker while the menu
-/// shows; then the city is asked for and the time to its first drawn frame is printed, and the frames of the first
-/// seconds of the watched drive: the longest, and how many went over 20 ms.
+/// shows; then the city is asked for and the time to its first drawn frame is printed (the first time, then again
+/// from the menu), and the frames of the first seconds of the watched drive: the longest, and how many went over
+/// 20 ms or twice the median.
 /// </summary>
 internal static class LoadBench
 {
@@ -27,15 +28,24 @@ internal static class LoadBench
             e.StartScene(SceneNames.MainMenu);
             for (var i = 0; i < 120; i++) e.Frame(1f / 60f);
             var renderer = e.GetSystem<WindowRenderer>()!;
-            var watch = Stopwatch.StartNew();
-            e.Scenes.Load(SceneNames.Game_Play);
-            var drawnBefore = renderer.DrawSeconds;
-            e.Frame(1f / 60f);
-            var first = watch.Elapsed.TotalMilliseconds;
-            var drawing = (renderer.DrawSeconds - drawnBefore) * 1000;
-            e.Frame(1f / 60f);
-            Console.WriteLine($"menu to Game_Play: {first:F0} ms to the first frame of the city ({first - drawing:F0} ms building, " +
-                              $"{drawing:F0} ms uploading and drawing), {watch.Elapsed.TotalMilliseconds:F0} ms to the second");
+            // The second time, the code is compiled and the meshes are on the GPU: the difference is what the first costs.
+            foreach (var time in new[] { "first", "second" })
+            {
+                if (time == "second")
+                {
+                    e.StartScene(SceneNames.MainMenu);
+                    for (var i = 0; i < 30; i++) e.Frame(1f / 60f);
+                }
+                var watch = Stopwatch.StartNew();
+                e.Scenes.Load(SceneNames.Game_Play);
+                var drawnBefore = renderer.DrawSeconds;
+                e.Frame(1f / 60f);
+                var first = watch.Elapsed.TotalMilliseconds;
+                var drawing = (renderer.DrawSeconds - drawnBefore) * 1000;
+                e.Frame(1f / 60f);
+                Console.WriteLine($"menu to Game_Play, {time} time: {first:F0} ms to the first frame of the city ({first - drawing:F0} ms building, " +
+                                  $"{drawing:F0} ms uploading and drawing, {renderer.WarmUpSeconds * 1000:F0} ms of it the warm-up), {watch.Elapsed.TotalMilliseconds:F0} ms to the second");
+            }
             Driving.RouteDevDrive.Drive = true;
             e.UI.Layout();
             e.Scenes.Active?.Find("startengine")?.GetComponent<Button>()?.Click();

@@ -14,16 +14,23 @@ internal sealed class PostPass : IDisposable
         var tex = target.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var screen = new Rectangle(0, 0, width, height);
+        // The picture covers the whole window: blending it would read every pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (grade == ColorGrade.Neutral && !antiAlias)
         {
             // Nothing to grade or smooth: a plain copy costs less per pixel.
             Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
-            return;
+            Rlgl.DrawRenderBatchActive();
         }
-        var program = antiAlias ? _smoothed ??= new GradeProgram(antiAlias: true) : _grade;
-        program.Begin(grade, new Vector2(1f / tex.Width, 1f / tex.Height));
-        Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        else
+        {
+            var program = antiAlias ? _smoothed ??= new GradeProgram(antiAlias: true) : _grade;
+            program.Begin(grade, new Vector2(1f / tex.Width, 1f / tex.Height));
+            Raylib.DrawTexturePro(tex, source, screen, Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+        }
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -204,8 +204,12 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// software drawing compiles a program's machine code for each state it is first drawn in, which in the middle
     /// of a drive would hold a frame up.
     /// </summary>
+    /// <summary>Real seconds the last scene's warm-up took (the load benchmark prints it).</summary>
+    internal double WarmUpSeconds { get; private set; }
+
     private void WarmUp(bool shadowOn)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var nowhere = new Matrix4x4();
         for (var i = 0; i < _warm.Count; i++)
         {
@@ -214,10 +218,15 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             if (((v & LitVariant.Shadows) != 0) != shadowOn && (v & LitVariant.Unlit) == 0) continue;
             var program = _lit!.Program(v);
             var gpu = Prepare(b, program, shadowOn);
+            // Blending is part of the state a program is compiled for: see-through materials draw with it.
+            if (b.Material.Source.Transparent) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
             if ((v & LitVariant.Instanced) != 0) Raylib.DrawMeshInstanced(b.Parts[0], gpu, &nowhere, 1);
             else Raylib.DrawMesh(b.Parts[0], gpu, nowhere);
         }
+        Rlgl.EnableColorBlend();
         _warm.Clear();
+        WarmUpSeconds = watch.Elapsed.TotalSeconds;
     }
 
     /// <summary>Small meshes drawn many times go through a gathered buffer.</summary>
@@ -253,15 +262,18 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var lit = _lit!;
         lit.SetView(cam, far, g, _lights, shadowOn, lightViewProj);
         if (_warm.Count > 0) WarmUp(shadowOn);
+        // Opaque surfaces and the sky replace what lies behind: blending them would read every pixel back for nothing.
+        Rlgl.DisableColorBlend();
         var groups = _batcher.Group(_opaque, _cache!);
         for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
         if (SkyOn) _sky!.Draw(cam, aspect, g, _cache!);
+        Rlgl.EnableColorBlend();
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
             Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(cam.ViewMatrix));
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawOne(_batcher.Of(r, _cache!), r, shadowOn);
+            DrawTransparent(shadowOn);
             Rlgl.EnableDepthMask();
         }
         if (!cam.Mirror) Rlgl.SetCullFace(1);
@@ -280,16 +292,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             for (var i = 0; i < members.Count; i++) DrawOne(b, members[i], shadowOn);
             return;
         }
-        var view = _lit!.View;
-        var mask = 0;
-        for (var i = 0; i < members.Count; i++) mask |= view.LightsReaching(members[i].DrawCenter, members[i].DrawRadius);
         var gather = Gathering && Gathers(b, members.Count);
-        var program = _lit.Program(Refreshed(b), instanced: !gather, members[0].SeeThrough, mask);
-        var gpu = Prepare(b, program, shadowOn);
-        program.SetLightMask(mask);
+        var gpu = PrepareMany(b, members, 0, members.Count, instanced: !gather, shadowOn);
         if (gather)
         {
-            DrawGathered(b, gpu);
+            DrawGathered(b, gpu, members, 0, members.Count);
             return;
         }
         if (_instances.Length < members.Count) _instances = new Matrix4x4[Math.Max(members.Count, _instances.Length * 2)];
@@ -300,17 +307,36 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     }
 
     /// <summary>The group's copies moved into world space here and drawn in as few calls as the 16-bit indices allow.</summary>
-    private void DrawGathered(RenderBatch b, RlMaterial gpu)
+    private void DrawGathered(RenderBatch b, RlMaterial gpu, List<MeshRenderer> list, int first, int count)
     {
         var gathered = b.Gathered ??= new GatheredCopies(b.Mesh);
-        var members = b.Members;
-        for (var start = 0; start < members.Count; start += gathered.MaxCopies)
+        for (var start = 0; start < count; start += gathered.MaxCopies)
         {
-            var count = Math.Min(gathered.MaxCopies, members.Count - start);
-            Raylib.DrawMesh(gathered.Fill(members, start, count), gpu, Matrix4x4.Identity);
+            var n = Math.Min(gathered.MaxCopies, count - start);
+            Raylib.DrawMesh(gathered.Fill(list, first + start, n), gpu, Matrix4x4.Identity);
             LastDrawCount++;
         }
-        LastTriangleCount += b.TrianglesEach * members.Count;
+        LastTriangleCount += b.TrianglesEach * count;
+    }
+
+    /// <summary>
+    /// See-through surfaces far to near; a run of neighbours in that order that share a small mesh and a material
+    /// (the blob shadows under a crowd) is gathered into one draw, which keeps their order.
+    /// </summary>
+    private void DrawTransparent(bool shadowOn)
+    {
+        var list = _transparent;
+        for (var i = 0; i < list.Count;)
+        {
+            var b = _batcher.Of(list[i], _cache!);
+            var seeThrough = list[i].SeeThrough;
+            var j = i + 1;
+            while (j < list.Count && _batcher.Of(list[j], _cache!) == b && list[j].SeeThrough == seeThrough) j++;
+            if (Gathering && Gathers(b, j - i)) DrawGathered(b, PrepareMany(b, list, i, j - i, instanced: false, shadowOn), list, i, j - i);
+            else
+                for (var k = i; k < j; k++) DrawOne(b, list[k], shadowOn);
+            i = j;
+        }
     }
 
     private void DrawOne(RenderBatch b, MeshRenderer r, bool shadowOn)
@@ -332,6 +358,18 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         for (var i = 1; i < members.Count; i++)
             if (members[i].SeeThrough != first) return false;
         return true;
+    }
+
+    /// <summary>The program for list[first..first+count) drawn in one call, lit by every lamp that reaches one of them, and the material set on it.</summary>
+    private RlMaterial PrepareMany(RenderBatch b, List<MeshRenderer> list, int first, int count, bool instanced, bool shadowOn)
+    {
+        var view = _lit!.View;
+        var mask = 0;
+        for (var i = first; i < first + count; i++) mask |= view.LightsReaching(list[i].DrawCenter, list[i].DrawRadius);
+        var program = _lit.Program(Refreshed(b), instanced, list[first].SeeThrough, mask);
+        var gpu = Prepare(b, program, shadowOn);
+        program.SetLightMask(mask);
+        return gpu;
     }
 
     /// <summary>The look of the group's material, brought up to date.</summary>
