@@ -192,4 +192,23 @@ public sealed class FullScreenAdTests : RealAdsTest
         Host.Step();
         Assert.Equal(1, Logged("Rewarded ad was clicked."));
     }
+
+    [Fact]
+    public void A_second_initialisation_while_a_video_is_up_leaves_it_to_close_and_pay()
+    {
+        Ready();
+        AskVideo(RewardKind.GarageCoins);
+        var video = Service.Showing;
+        Assert.Equal(AdFormat.RewardedVideo, video?.Format);
+        Manager.InitAds();
+        Host.RunSeconds(1);
+        Assert.Same(video, Service.Showing);
+        Host.RunSeconds(14.1f);
+        Assert.Equal([RewardKind.GarageCoins], Granted);
+        Assert.True(CloseAdvert());
+        Host.Step();
+        Assert.Equal(1, Logged("Rewarded ad full screen content closed."));
+        Assert.Equal(1f, Engine.Clock.TimeScale);
+        Assert.Null(Service.Showing);
+    }
 }

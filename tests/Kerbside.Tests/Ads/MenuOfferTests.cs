@@ -59,4 +59,26 @@ public sealed class MenuOfferTests : FrontEndTest
         Assert.True(Granted(what));
         Assert.Equal(1f, Engine.Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_level_choice_interstitial_holds_the_level_load_until_it_is_closed()
+    {
+        StartMenu();
+        var service = RealAds.Use(Engine, RealAds.Settings());
+        RealAds.AddGameObjects(Engine);
+        Switches.On("All_Ads", "mode1LevelNo");
+        Host.RunSeconds(0.7f);
+        Press("garagButton", "SelectButton", "CityModeButton", "CityLevel1");
+        Host.RunSeconds(2.1f);
+        Assert.Equal(AdFormat.Interstitial, service.Showing?.Format);
+        // The level waits its four seconds of game time, which stood still while the advert was up.
+        Host.RunSeconds(10);
+        Assert.Equal(SceneNames.MainMenu, ActiveScene);
+        Assert.True(Host.Press("AdvertClose"));
+        Host.RunSeconds(3.9f);
+        Assert.Equal(SceneNames.MainMenu, ActiveScene);
+        Host.RunSeconds(0.3f);
+        Assert.Equal(SceneNames.Game_Play, ActiveScene);
+        Assert.Equal(1f, Engine.Clock.TimeScale);
+    }
 }
