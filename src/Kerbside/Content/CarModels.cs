@@ -102,10 +102,11 @@ public static class CarModels
         const float half = 2.2f;
         Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 2f * half), paint);
         Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
-        Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.62f, 0.07f, 2f), paint);
-        // Pillars between the windows keep the cabin from reading as one dark block.
-        foreach (var z in new[] { -1.3f, -0.25f, 0.8f })
-            Primitives.AddBox(b, new Vector3(0f, 1.22f, z), new Vector3(1.62f, 0.52f, 0.09f), paint);
+        Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.66f, 0.07f, 2.3f), paint);
+        // Pillars between the windows keep the cabin from reading as one dark block; they and the roof stand 3 cm
+        // proud of the glass, so that the two never share a plane.
+        foreach (var z in new[] { -1.34f, -0.25f, 0.835f })
+            Primitives.AddBox(b, new Vector3(0f, 1.2f, z), new Vector3(1.66f, 0.48f, 0.09f), paint);
         Bumpers(b, half, 0.42f);
         Wheels(b, 0.8f, 1.35f, 0.31f);
         HeadAndTailLamps(b, half, 0.78f);
@@ -115,13 +116,13 @@ public static class CarModels
             for (var k = 0; k < 8; k++)
             {
                 var z = -1.75f + k * 0.5f;
-                foreach (var x in new[] { -0.91f, 0.91f })
-                    Primitives.AddBox(b, new Vector3(x, 0.72f, z), new Vector3(0.02f, 0.12f, 0.25f), Tyre);
+                foreach (var x in new[] { -0.915f, 0.915f })
+                    Primitives.AddBox(b, new Vector3(x, 0.72f, z), new Vector3(0.04f, 0.12f, 0.25f), Tyre);
             }
         }
         else if (kind == CarKind.Police)
         {
-            Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.82f, 0.18f, 2f * half + 0.02f), PoliceBlue);
+            Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.18f, 2f * half + 0.06f), PoliceBlue);
             Primitives.AddBox(b, new Vector3(0f, 1.6f, -0.1f), new Vector3(1.2f, 0.12f, 0.35f), Trim);
         }
     }
@@ -133,7 +134,7 @@ public static class CarModels
         // The cab: bonnet low in front, windscreen above it.
         Primitives.AddBox(b, new Vector3(0f, 0.7f, half - 0.35f), new Vector3(1.96f, 0.78f, 0.7f), paint);
         Primitives.AddBox(b, new Vector3(0f, 1.5f, half - 0.6f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
-        foreach (var x in new[] { -1.01f, 1.01f })
+        foreach (var x in new[] { -1.02f, 1.02f })
             Primitives.AddBox(b, new Vector3(x, 1.5f, half - 1.25f), new Vector3(0.03f, 0.6f, 1f), Glass);
         Primitives.AddBox(b, new Vector3(0f, 1.35f, -half + 0.19f), new Vector3(0.04f, 1.3f, 0.02f), Trim);
         Bumpers(b, half, 0.42f);
@@ -143,8 +144,8 @@ public static class CarModels
 
     private static void Bumpers(MeshBuilder b, float half, float y)
     {
-        Primitives.AddBox(b, new Vector3(0f, y, half + 0.04f), new Vector3(1.76f, 0.2f, 0.12f), Trim);
-        Primitives.AddBox(b, new Vector3(0f, y, -half - 0.04f), new Vector3(1.76f, 0.2f, 0.12f), Trim);
+        Primitives.AddBox(b, new Vector3(0f, y, half + 0.04f), new Vector3(1.7f, 0.2f, 0.12f), Trim);
+        Primitives.AddBox(b, new Vector3(0f, y, -half - 0.04f), new Vector3(1.7f, 0.2f, 0.12f), Trim);
     }
 
     private static void Wheels(MeshBuilder b, float x, float z, float radius)

@@ -129,7 +129,7 @@ public static partial class ParkingScene
         var b = new MeshBuilder();
         Primitives.AddBox(b, Vector3.Zero, ContainerSize, colour);
         for (var k = -3; k <= 3; k++)
-            Primitives.AddBox(b, new Vector3(k * 0.85f, 0f, 0f), new Vector3(0.12f, 2.5f, 8.44f), (colour * 0.8f) with { A = 1f });
+            Primitives.AddBox(b, new Vector3(k * 0.85f, 0f, 0f), new Vector3(0.12f, 2.5f, 8.46f), (colour * 0.8f) with { A = 1f });
         return b.Build("QuayContainer");
     }
 
@@ -138,7 +138,7 @@ public static partial class ParkingScene
     {
         var group = scene.Create("Level" + (n + 1));
         var bay = group.CreateChild("Bay");
-        bay.Transform.Position = table.Bay.Position + new Vector3(0f, 0.03f, 0f);
+        bay.Transform.Position = table.Bay.Position + new Vector3(0f, ParkingDistrict.BayGlowY, 0f);
         bay.Transform.Rotation = table.Bay.Rotation;
         bay.AddComponent<MeshRenderer>(r => { r.Mesh = ParkingLook.BayMesh; r.Material = ParkingLook.BayGlow; r.CastShadows = false; });
 

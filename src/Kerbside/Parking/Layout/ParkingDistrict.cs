@@ -15,6 +15,10 @@ public static class ParkingDistrict
     public const string ObstacleTag = "Obstacle";
     public const float QuayEdgeZ = 70f;
     public const float WaterLevel = -0.9f;
+    /// <summary>Height of the middle of the 2 cm painted lines: their tops lie 3.5 cm over the asphalt, clear of its plane.</summary>
+    private const float PaintY = 0.025f;
+    /// <summary>Where a level's glowing bay lies: 3 cm over the paint's top.</summary>
+    public const float BayGlowY = 0.065f;
     /// <summary>The street's two pavements: the middle of each across the street, their width and their kerb height.</summary>
     public static readonly float[] PavementZ = [-72.2f, -49.8f];
     public const float PavementWidth = 4.4f;
@@ -53,7 +57,7 @@ public static class ParkingDistrict
         g.SolidBox(ParkingLook.Concrete, "HarbourFloor", new Vector3(0f, -7.5f, 110f), new Vector3(240f, 1f, 80f), tint: Color.FromHex("#3A4A4F"));
         g.Box(ParkingLook.Concrete, new Vector3(0f, -3.5f, QuayEdgeZ + 0.25f), new Vector3(240f, 7f, 0.5f), Color.FromHex("#8D8A80"));
         // Yellow quay-edge line and a low concrete lip.
-        g.Box(ParkingLook.Paint, new Vector3(0f, 0.012f, QuayEdgeZ - 0.5f), new Vector3(240f, 0.02f, 0.25f), Yellow);
+        g.Box(ParkingLook.Paint, new Vector3(0f, PaintY, QuayEdgeZ - 0.5f), new Vector3(240f, 0.02f, 0.25f), Yellow);
         g.Box(ParkingLook.Concrete, new Vector3(0f, 0.06f, QuayEdgeZ - 0.1f), new Vector3(240f, 0.12f, 0.2f));
     }
 
@@ -64,10 +68,10 @@ public static class ParkingDistrict
         var lineZ = (CoachBayFrontZ + CoachBayBackZ) / 2f;
         foreach (var x in CoachBayX)
         {
-            g.Box(ParkingLook.Paint, new Vector3(x - half, 0.012f, lineZ), new Vector3(0.14f, 0.02f, CoachBayBackZ - CoachBayFrontZ));
-            g.Box(ParkingLook.Paint, new Vector3(x + half, 0.012f, lineZ), new Vector3(0.14f, 0.02f, CoachBayBackZ - CoachBayFrontZ));
+            g.Box(ParkingLook.Paint, new Vector3(x - half, PaintY, lineZ), new Vector3(0.14f, 0.02f, CoachBayBackZ - CoachBayFrontZ));
+            g.Box(ParkingLook.Paint, new Vector3(x + half, PaintY, lineZ), new Vector3(0.14f, 0.02f, CoachBayBackZ - CoachBayFrontZ));
         }
-        g.Box(ParkingLook.Paint, new Vector3(-65.4f, 0.012f, CoachBayFrontZ), new Vector3(CoachBayX.Length * ParkingLevelTable.BayWidth, 0.02f, 0.14f));
+        g.Box(ParkingLook.Paint, new Vector3(-65.4f, PaintY, CoachBayFrontZ), new Vector3(CoachBayX.Length * ParkingLevelTable.BayWidth, 0.02f, 0.14f));
         g.Box(ParkingLook.Concrete, new Vector3(-65.4f, 0.08f, CoachBayBackZ + 0.35f), new Vector3(52f, 0.16f, 0.5f), Kerb);
         g.SolidBox(ParkingLook.Concrete, "CoachParkNorthWall", new Vector3(-68f, 0.7f, 38.9f), new Vector3(64f, 1.4f, 0.6f), ObstacleTag, tint: Wall);
         for (var i = 0; i < ParkedCoachBays.Length; i++)
@@ -80,12 +84,12 @@ public static class ParkingDistrict
         for (var i = 0; i < 20; i++)
         {
             var x = -97f + i * 3f;
-            g.Box(ParkingLook.Paint, new Vector3(x - 1.5f, 0.012f, -28.5f), new Vector3(0.12f, 0.02f, 5f));
+            g.Box(ParkingLook.Paint, new Vector3(x - 1.5f, PaintY, -28.5f), new Vector3(0.12f, 0.02f, 5f));
             if (i % 3 != 1 && (x < -74f || x > -66f)) ParkedCar(g, x, -28.4f, 0f, i);
         }
         // Painted arrows in the aisle, pointing along it.
         for (var x = -90f; x <= -40f; x += 12.5f)
-            g.Box(ParkingLook.Paint, new Vector3(x, 0.012f, 12f), new Vector3(3f, 0.02f, 0.3f));
+            g.Box(ParkingLook.Paint, new Vector3(x, PaintY, 12f), new Vector3(3f, 0.02f, 0.3f));
     }
 
     private static void Street(StaticGeometry g)
@@ -93,12 +97,12 @@ public static class ParkingDistrict
         // A street from kerb z -70 to kerb z -52: parking lane along the south kerb, a dashed centre line.
         foreach (var z in PavementZ)
             g.Box(ParkingLook.Concrete, new Vector3(0f, PavementHeight / 2f, z), new Vector3(240f, PavementHeight, PavementWidth), Kerb);
-        g.Box(ParkingLook.Paint, new Vector3(0f, 0.012f, -66.6f), new Vector3(240f, 0.02f, 0.12f));
+        g.Box(ParkingLook.Paint, new Vector3(0f, PaintY, -66.6f), new Vector3(240f, 0.02f, 0.12f));
         for (var x = -110f; x < 110f; x += 6f)
-            g.Box(ParkingLook.Paint, new Vector3(x, 0.012f, -60.5f), new Vector3(3f, 0.02f, 0.14f));
+            g.Box(ParkingLook.Paint, new Vector3(x, PaintY, -60.5f), new Vector3(3f, 0.02f, 0.14f));
         // Parking-lane bay ticks and a row of cars along the north kerb.
         for (var x = -100f; x <= 100f; x += 7.5f)
-            g.Box(ParkingLook.Paint, new Vector3(x, 0.012f, -68.3f), new Vector3(0.12f, 0.02f, 3.4f));
+            g.Box(ParkingLook.Paint, new Vector3(x, PaintY, -68.3f), new Vector3(0.12f, 0.02f, 3.4f));
         var i = 0;
         for (var x = -96f; x <= 96f; x += 7.5f, i++)
             if (i % 4 != 2 && (x < 44f || x > 76f)) ParkedCar(g, x, -53.6f, i % 2 == 0 ? 90f : 270f, i + 5);
@@ -118,7 +122,7 @@ public static class ParkingDistrict
         g.SolidBox(ParkingLook.Concrete, "YardNorthWall", new Vector3(60f, 0.7f, 60.3f), new Vector3(29f, 1.4f, 0.6f), ObstacleTag, tint: Wall);
         // Gate lines painted across the yard, and the bay at the north end.
         foreach (var z in new[] { -28f, 0f, 28f })
-            g.Box(ParkingLook.Paint, new Vector3(60f, 0.012f, z + 1.2f), new Vector3(26f, 0.02f, 0.14f), Yellow);
+            g.Box(ParkingLook.Paint, new Vector3(60f, PaintY, z + 1.2f), new Vector3(26f, 0.02f, 0.14f), Yellow);
         BayLines(g, 60f, 52f, 0f);
         g.Box(ParkingLook.Concrete, new Vector3(60f, 0.08f, 59.7f), new Vector3(8f, 0.16f, 0.5f), Kerb);
         for (var z = -40f; z <= 52f; z += 18f) Tree(g, 78f, z);
@@ -175,7 +179,7 @@ public static class ParkingDistrict
         var length = ParkingLevelTable.BayLength;
         foreach (var side in new[] { -half, half })
         {
-            var centre = new Vector3(x, 0.012f, z) + Vector3.Transform(new Vector3(side, 0f, 0f), rotation);
+            var centre = new Vector3(x, PaintY, z) + Vector3.Transform(new Vector3(side, 0f, 0f), rotation);
             g.Mesh(ParkingLook.Paint, LineMesh(yaw == 0f ? new Vector3(0.14f, 0.02f, length) : new Vector3(length, 0.02f, 0.14f)), centre);
         }
     }

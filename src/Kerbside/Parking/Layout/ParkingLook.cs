@@ -82,7 +82,7 @@ public static class ParkingLook
     public static void AddCoachBody(MeshBuilder b, Color paint)
     {
         Primitives.AddBox(b, new Vector3(0f, 1.85f, 0f), new Vector3(2.5f, 2.9f, 12f), paint);
-        Primitives.AddBox(b, new Vector3(0f, 2.45f, 0f), new Vector3(2.54f, 0.95f, 11.2f), Color.FromHex("#1F2A33"));
+        Primitives.AddBox(b, new Vector3(0f, 2.45f, 0f), new Vector3(2.56f, 0.95f, 11.2f), Color.FromHex("#1F2A33"));
         Primitives.AddBox(b, new Vector3(0f, 2.3f, 6.01f), new Vector3(2.2f, 1.3f, 0.04f), Color.FromHex("#1F2A33"));
         foreach (var (x, z) in new[] { (-1.1f, 3.3f), (1.1f, 3.3f), (-1.1f, -2.7f), (1.1f, -2.7f) })
             Primitives.AddBox(b, new Vector3(x, 0.55f, z), new Vector3(0.4f, 1.1f, 1.1f), Color.FromHex("#1B1B1B"));
@@ -122,7 +122,7 @@ public static class ParkingLook
     {
         var b = new MeshBuilder();
         b.Add(Primitives.Cylinder(0.2f, 0.9f, 10), new Vector3(0f, 0.45f, 0f), Quaternion.Identity, Color.FromHex("#2B2B2B"));
-        b.Add(Primitives.Cylinder(0.21f, 0.12f, 10), new Vector3(0f, 0.72f, 0f), Quaternion.Identity, Color.FromHex("#F2C200"));
+        b.Add(Primitives.Cylinder(0.24f, 0.12f, 10), new Vector3(0f, 0.72f, 0f), Quaternion.Identity, Color.FromHex("#F2C200"));
         return b.Build("ParkBollard");
     }
 
