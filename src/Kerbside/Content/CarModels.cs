@@ -92,7 +92,7 @@ public static class CarModels
             var size = Size(kind);
             var y = kind == CarKind.Van ? 0.95f : 0.78f;
             foreach (var x in new[] { -0.65f, 0.65f })
-                Primitives.AddBox(b, new Vector3(x, y, -size.Z / 2f - 0.03f), new Vector3(0.36f, 0.16f, 0.04f), new Color(1f, 0.12f, 0.1f));
+                Primitives.AddBox(b, new Vector3(x, y, -size.Z / 2f - 0.05f), new Vector3(0.36f, 0.16f, 0.04f), new Color(1f, 0.12f, 0.1f));
             return BrakeLights[kind] = b.Build(kind + "BrakeLights");
         }
     }

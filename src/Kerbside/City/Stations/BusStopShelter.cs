@@ -29,7 +29,7 @@ public static class BusStopShelter
         Box(root, "Kerb", Yellow, new Vector3(-1.95f, 0.02f, 0), new Vector3(0.12f, 0.04f, 12f));
         // A lit advert closes the back half of the open end; the front half stays free for the walk to the door.
         Box(root, "AdvertFrame", Steel, new Vector3(1.05f, 1.3f, -2.42f), new Vector3(1.2f, 2f, 0.12f));
-        Box(root, "Advert", Advert, new Vector3(1.05f, 1.6f, -2.42f), new Vector3(1.05f, 0.55f, 0.16f));
+        Box(root, "Advert", Advert, new Vector3(1.05f, 1.6f, -2.42f), new Vector3(1.05f, 0.55f, 0.18f));
         Box(root, "RoofFascia", BusSign, new Vector3(0.7f, 2.6f, 2.535f), new Vector3(2.2f, 0.2f, 0.05f));
         Post(root, "Bin", Green, new Vector3(1.35f, 0, 3.05f), 0.45f, 0.85f);
         Box(root, "BinLid", Dark, new Vector3(1.35f, 0.88f, 3.05f), new Vector3(0.5f, 0.06f, 0.5f));
