@@ -57,7 +57,8 @@ public static class MainMenuGarage
         var dust = Dust(turntable);
 
         var cameraObject = stage.CreateChild("GarageCamera");
-        cameraObject.Transform.LocalPosition = new Vector3(10, 6, -11);
+        // It starts at the front corner on the door side, where a bus shows its face, its display and its doors.
+        cameraObject.Transform.LocalPosition = new Vector3(11, 5, 11);
         cameraObject.Transform.LookAt(target.Transform.Position);
         cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 55; c.FarClip = 200; });
         cameraObject.AddComponent<GarageCameraController>(g =>
