@@ -67,7 +67,7 @@ internal sealed class BusMeshes
         lock (Gate) return Built[index] ??= new BusMeshes(shape);
     }
 
-    /// <summary>A wheel: tyre with its sidewall, a silver rim with five spokes, hub and nuts; axis along Y.</summary>
+    /// <summary>A wheel: tyre with its sidewall, a dark rim well with five silver spokes and a hub; axis along Y.</summary>
     public static readonly Mesh Wheel = BuildWheel();
 
     /// <summary>The wheel-arch axles of an outline, front to back.</summary>
@@ -410,23 +410,16 @@ internal sealed class BusMeshes
     private static Mesh BuildWheel()
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(BusRig.WheelRadius, 0.3f, 20), Vector3.Zero, Rubber);
-        b.Add(Primitives.Cylinder(0.5f, 0.32f, 20), Vector3.Zero, Color.FromHex("#2B2C30"));
-        b.Add(Primitives.Cylinder(0.37f, 0.34f, 18), Vector3.Zero, Color.FromHex("#C4C8CE"));
-        b.Add(Primitives.Cylinder(0.31f, 0.35f, 18), Vector3.Zero, Color.FromHex("#3C4048"));
-        var spoke = Primitives.Box(new Vector3(0.08f, 0.36f, 0.2f));
+        b.Add(Primitives.Cylinder(BusRig.WheelRadius, 0.3f, 16), Vector3.Zero, Rubber);
+        b.Add(Primitives.Cylinder(0.5f, 0.32f, 16), Vector3.Zero, Color.FromHex("#2B2C30"));
+        b.Add(Primitives.Cylinder(0.37f, 0.34f, 14), Vector3.Zero, Color.FromHex("#3C4048"));
+        var spoke = Primitives.Box(new Vector3(0.08f, 0.35f, 0.26f));
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.Tau * i / 5f;
-            b.Add(spoke, new Vector3(MathF.Cos(a) * 0.21f, 0, MathF.Sin(a) * 0.21f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f - a), Color.FromHex("#C4C8CE"));
+            b.Add(spoke, new Vector3(MathF.Cos(a) * 0.22f, 0, MathF.Sin(a) * 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f - a), Color.FromHex("#C4C8CE"));
         }
-        b.Add(Primitives.Cylinder(0.13f, 0.4f, 10), Vector3.Zero, Color.FromHex("#DDE1E6"));
-        var nut = Primitives.Box(new Vector3(0.04f, 0.42f, 0.04f));
-        for (var i = 0; i < 6; i++)
-        {
-            var a = MathF.Tau * (i + 0.5f) / 6f;
-            b.Add(nut, new Vector3(MathF.Cos(a) * 0.09f, 0, MathF.Sin(a) * 0.09f), Color.FromHex("#7A7F86"));
-        }
+        b.Add(Primitives.Cylinder(0.13f, 0.38f, 8), Vector3.Zero, Color.FromHex("#DDE1E6"));
         return b.Build("BusWheel");
     }
 }
