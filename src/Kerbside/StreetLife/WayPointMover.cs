@@ -51,11 +51,13 @@ public sealed class WayPointMover : Component
         if (!isMoving || CurrentWaypoint == null || Waypoints == null) return;
         var dt = Clock.DeltaTime;
         moveSpeed += (CruiseSpeed - moveSpeed) * Math.Clamp(2f * dt, 0f, 1f);
+        // Each world position is worked out once a frame: the figure and its path hang below other objects.
         var target = CurrentWaypoint.Position;
-        Transform.Position = MoveTowards(Transform.Position, target, moveSpeed * dt);
-        if (Vector3.Distance(Transform.Position, target) >= distanceThreshold)
+        var position = MoveTowards(Transform.Position, target, moveSpeed * dt);
+        Transform.Position = position;
+        if (Vector3.Distance(position, target) >= distanceThreshold)
         {
-            RotateToWaypoint();
+            RotateTowards(target - position);
             return;
         }
         waypointReachedCount++;
@@ -79,8 +81,11 @@ public sealed class WayPointMover : Component
     /// <summary>Turns the figure a step towards the waypoint on the ground plane.</summary>
     public void RotateToWaypoint()
     {
-        if (CurrentWaypoint == null) return;
-        var direction = CurrentWaypoint.Position - Transform.Position;
+        if (CurrentWaypoint != null) RotateTowards(CurrentWaypoint.Position - Transform.Position);
+    }
+
+    private void RotateTowards(Vector3 direction)
+    {
         direction.Y = 0f;
         if (direction.LengthSquared() <= 0.001f) return;
         rotationGoal = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
