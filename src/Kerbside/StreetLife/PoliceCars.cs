@@ -22,9 +22,8 @@ internal static class PoliceCars
         car.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         CarModels.Build(car, CarKind.Police, CarModels.PoliceWhite);
         var size = CarModels.Size(CarKind.Police);
-        var box = car.CreateChild("Collider");
-        box.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
-        box.AddComponent<BoxCollider>(c => c.Size = size);
+        // On the tagged object itself, so that a bus running into it hits traffic and sounds its crash.
+        car.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = new Vector3(0f, size.Y / 2f, 0f); });
         return AddLights(car);
     }
 

@@ -89,11 +89,15 @@ public sealed class ParkedCarTests : GamePlayTest
         return centres;
     }
 
-    [Fact]
-    public void A_bus_that_runs_into_a_parked_car_is_stopped_by_it_and_sounds_a_crash()
+    [Theory]
+    [InlineData(ParkedCars.Name)]
+    [InlineData(PoliceCars.Name)]
+    public void A_bus_that_runs_into_a_car_at_the_kerb_is_stopped_by_it_and_sounds_a_crash(string kind)
     {
         StartDriving(1);
-        var car = Cars()[0];
+        var traffic = new List<SceneObject>();
+        Engine.Scenes.Active!.FindWithTag("Traffic", traffic);
+        var car = traffic.First(t => t.Name == kind);
         var body = Bus.GetComponent<Rigidbody>()!;
         var crash = Bus.GetComponent<VehicleCollisionSound>()!;
         var behind = car.Transform.Position - car.Transform.Forward * 10f;
@@ -106,7 +110,7 @@ public sealed class ParkedCarTests : GamePlayTest
             body.Velocity = car.Transform.Forward * 8f;
             return crash.audioSource!.LastOneShot != null;
         }, 3f);
-        Assert.True(stopped, "the bus reached the car");
+        Assert.True(stopped, "the bus ran into the car and was heard");
         Assert.Contains(crash.audioSource!.LastOneShot, crash.collisionClips);
         Host.RunSeconds(1f);
         Assert.True(Vector3.Distance(body.Position, car.Transform.Position) > 6f, "the car stood its ground");
