@@ -8,6 +8,7 @@ internal sealed class DrawBatcher : IDisposable
 {
     private readonly Dictionary<(Mesh, Material), RenderBatch> _byPair = new();
     private readonly List<RenderBatch> _groups = new();
+    private readonly Dictionary<Mesh, GatheredCopies> _gathered = new();
     private int _pass;
 
     /// <summary>The groups of the renderers in their order, each group placed where its first member stands.</summary>
@@ -47,9 +48,26 @@ internal sealed class DrawBatcher : IDisposable
         return b;
     }
 
+    /// <summary>
+    /// The gathered buffer of a group's mesh, one for every group that draws the mesh (whatever their materials): a
+    /// material swapped in mid-run (a signal's lamp lighting up) finds the room made when the scene loaded.
+    /// </summary>
+    public GatheredCopies GatheredFor(RenderBatch b)
+    {
+        if (b.Gathered != null) return b.Gathered;
+        if (!_gathered.TryGetValue(b.Mesh, out var g))
+        {
+            g = new GatheredCopies(b.Mesh);
+            _gathered[b.Mesh] = g;
+        }
+        b.Gathered = g;
+        return g;
+    }
+
     public void Dispose()
     {
-        foreach (var b in _byPair.Values) b.Gathered?.Dispose();
+        foreach (var g in _gathered.Values) g.Dispose();
+        _gathered.Clear();
         _byPair.Clear();
     }
 }

@@ -11,8 +11,11 @@ namespace Kerbside.Platform;
 /// </summary>
 internal sealed unsafe class GatheredCopies : IDisposable
 {
-    /// <summary>Meshes with more vertices than this are drawn instanced instead.</summary>
-    public const int MaxVerticesEach = 256;
+    /// <summary>
+    /// Meshes with more vertices than this are drawn instanced instead: measured side by side, a crowd's parts (24 to
+    /// 63 vertices) draw faster gathered, the street's posts and signal heads (84 to 189) instanced.
+    /// </summary>
+    public const int MaxVerticesEach = 64;
 
     private readonly Mesh _source;
     private readonly GatheredVertices _vertices;
@@ -44,7 +47,8 @@ internal sealed unsafe class GatheredCopies : IDisposable
     /// </summary>
     public RlMesh Fill(List<MeshRenderer> members, int start, int count)
     {
-        // Made mid-run rather than at the scene's start: room for twice as many, so it grows seldom.
+        // Made mid-run rather than at the scene's start (a mesh first shown later, as a signal's lit lamp): room for
+        // twice as many, so it seldom grows.
         Reserve(_uploaded ? count : count * 2);
         var written = _vertices.Write(members, start, count);
         var bytes = written * sizeof(Vector3);

@@ -24,6 +24,6 @@ internal sealed class RenderBatch
     /// <summary>The grouping pass that last filled <see cref="Members"/>.</summary>
     public int Pass = -1;
 
-    /// <summary>The buffer its copies are moved into when a small mesh is drawn many times; made on first need.</summary>
+    /// <summary>The buffer its copies are moved into when a small mesh is drawn many times (shared by the mesh's groups); made on first need.</summary>
     public GatheredCopies? Gathered;
 }

@@ -65,6 +65,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
     private const int MinInstances = 4;
 
+    /// <summary>The most copies of one small mesh a scene's load makes room for.</summary>
+    private const int MostGatheredAtLoad = 256;
+
     /// <summary>Real seconds spent drawing, summed since the window opened (the rest of a frame is game and waiting).</summary>
     public double DrawSeconds { get; private set; }
 
@@ -184,9 +187,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _warm.Clear();
         foreach (var (b, (count, faded, plain)) in copies)
         {
-            // Room for every copy the scene holds, so that buffers do not grow (and allocate) while it runs.
+            // Room for the copies the scene holds, so that buffers seldom grow (and allocate) while it runs; far
+            // fewer are ever in view at once than a city holds, so the room stops short of a whole city's worth.
             var gathered = Gathers(b, count);
-            if (gathered) (b.Gathered ??= new GatheredCopies(b.Mesh)).Reserve(count);
+            if (gathered) _batcher.GatheredFor(b).Reserve(Math.Min(count, MostGatheredAtLoad));
+            else if (count > _instances.Length) _instances = new Matrix4x4[count];
             var look = b.Material.Look;
             for (var form = 0; form < 8; form++)
             {
@@ -309,7 +314,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>The group's copies moved into world space here and drawn in as few calls as the 16-bit indices allow.</summary>
     private void DrawGathered(RenderBatch b, RlMaterial gpu, List<MeshRenderer> list, int first, int count)
     {
-        var gathered = b.Gathered ??= new GatheredCopies(b.Mesh);
+        var gathered = _batcher.GatheredFor(b);
         for (var start = 0; start < count; start += gathered.MaxCopies)
         {
             var n = Math.Min(gathered.MaxCopies, count - start);
