@@ -101,7 +101,8 @@ public sealed class RemoteLoadTests : FrontEndTest
         if (server == Server.Gone) loopback.Dispose();
         try
         {
-            StartGame(loopback.Address.ToString(), timeoutSeconds: server == Server.Holds ? 0.3 : 5);
+            // Long enough for the held request to reach the server even on a busy machine, so the count below sees it.
+            StartGame(loopback.Address.ToString(), timeoutSeconds: server == Server.Holds ? 2 : 5);
             StepUntil(() => last == null ? Engine.RemoteConfig.Info.LastFetchStatus == RemoteFetchStatus.Failure : LoadLines().Count == 4, answer);
             Host.Step(30);
 
