@@ -6,6 +6,9 @@ namespace Kerbside.Platform;
 internal static partial class Posix
 {
     private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40;
+
+    // Closed in any program the game starts (a browser for a link), which would otherwise hold the lock on after the game ends.
+    private const int CloseOnExec = 0x80000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
 
     private static bool Available => OperatingSystem.IsLinux();
@@ -27,7 +30,7 @@ internal static partial class Posix
     public static int TryLock(string path, out int error)
     {
         error = 0;
-        var fd = Open(path, ReadWrite | Create, Convert.ToInt32("644", 8));
+        var fd = Open(path, ReadWrite | Create | CloseOnExec, Convert.ToInt32("644", 8));
         if (fd < 0)
         {
             error = Marshal.GetLastPInvokeError();

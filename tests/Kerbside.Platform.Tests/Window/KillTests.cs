@@ -43,8 +43,7 @@ public class KillTests(ITestOutputHelper output)
             }
             finally
             {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit();
+                WindowSmokeTests.Stop(game);
             }
             Assert.False(game.ExitCode == 0 && clock.Elapsed.TotalSeconds < deadline, "the game ended by itself before the kill");
             if (File.Exists(prefs + ".tmp")) stale++;

@@ -75,8 +75,7 @@ public class LaunchCheckTests
         }
         finally
         {
-            first.Kill(entireProcessTree: true);
-            first.WaitForExit();
+            WindowSmokeTests.Stop(first);
         }
         // A killed copy leaves no lock behind.
         WindowSmokeTests.RunGame(work.Path, "--scene", "Sandbox", "--frames", "5");

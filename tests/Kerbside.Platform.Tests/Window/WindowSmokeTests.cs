@@ -102,6 +102,42 @@ public class WindowSmokeTests
         return Process.Start(info)!;
     }
 
+    /// <summary>
+    /// Kills a started game with its virtual display and waits until every process of it is gone: the game runs
+    /// below the display's wrapper, and until the game itself has ended it still holds its data directory.
+    /// </summary>
+    internal static void Stop(Process started)
+    {
+        var tree = ProcessTree(started.Id);
+        started.Kill(entireProcessTree: true);
+        started.WaitForExit();
+        var clock = Stopwatch.StartNew();
+        while (tree.Exists(pid => Directory.Exists($"/proc/{pid}")) && clock.Elapsed.TotalSeconds < 30) Thread.Sleep(20);
+    }
+
+    private static List<int> ProcessTree(int root)
+    {
+        var parents = new Dictionary<int, int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(System.IO.Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                // "pid (name) state ppid ...": the name may hold spaces, so read past its closing bracket.
+                var stat = File.ReadAllText(System.IO.Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                parents[pid] = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        var tree = new List<int> { root };
+        for (var i = 0; i < tree.Count; i++)
+            foreach (var (pid, parent) in parents)
+                if (parent == tree[i]) tree.Add(pid);
+        return tree;
+    }
+
     internal sealed class WorkFolder : IDisposable
     {
         public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kerbside-window-" + Guid.NewGuid().ToString("N"));
