@@ -30,12 +30,17 @@ internal sealed class Monkey
         _host = host;
         _seed = seed;
         _random = new Random(seed);
+        Adverts = new AdvertWatch(host.Engine, seed);
     }
+
+    /// <summary>The full-screen adverts seen during the runs, and the checks on them.</summary>
+    public AdvertWatch Adverts { get; }
 
     public long Frames { get; private set; }
     public long Actions { get; private set; }
     public long ButtonsAimed { get; private set; }
     public long Pastes { get; private set; }
+    public long AdvertPresses { get; private set; }
 
     private InputState State => _host.Input.State;
 
@@ -58,6 +63,8 @@ internal sealed class Monkey
         }
         State.MouseButtons[(int)MouseButton.Left] = false;
         Array.Clear(State.Keys);
+        _host.Engine.SetInBackground(false);
+        Fail(scene, frames, Adverts.CheckGrants());
     }
 
     private string Active => _host.Engine.Scenes.Active?.Name ?? "none";
@@ -70,8 +77,12 @@ internal sealed class Monkey
         else if (Count<AdManager>() > 1) broken = "there is more than one ad manager";
         else if (Count<CallAds>() > 1) broken = "there is more than one set of advert switches";
         else if (Count<SaveNotice>() > 1) broken = "there is more than one save notice";
-        // No part of the game shows a full-screen advert yet, so nothing may leave time stopped.
-        else if (engine.Clock.TimeScale == 0) broken = "time is stopped with no advert up";
+        else broken = Adverts.Check();
+        Fail(scene, frame, broken);
+    }
+
+    private void Fail(string scene, int frame, string? broken)
+    {
         if (broken != null) throw new InvalidOperationException($"seed {_seed}, scene {scene} (now {Active}), frame {frame}: {broken}");
     }
 
@@ -96,8 +107,12 @@ internal sealed class Monkey
         }
         var roll = _random.NextDouble();
         if (roll < 0.3) return;
+        // A patient player leaves an advert alone until it can be closed or has paid.
+        var advert = Adverts.Move();
+        if (advert == AdvertMove.Wait) return;
         Actions++;
-        if (roll < 0.5) AimAtAShownControl();
+        if (roll < 0.5 && advert == AdvertMove.Press) PressTheAdvert();
+        else if (roll < 0.5) AimAtAShownControl();
         else if (roll < 0.58) PressAt(new Vector2(_random.NextSingle(), _random.NextSingle()) * State.WindowSize);
         else if (roll < 0.72) { var key = Keys[_random.Next(Keys.Length)]; State.Keys[(int)key] = !State.Keys[(int)key]; }
         else if (roll < 0.8) State.TypedChars.AddRange(RandomText(_random.Next(1, 12)));
@@ -105,6 +120,8 @@ internal sealed class Monkey
         else if (roll < 0.87) State.ScrollWheel = _random.Next(-5, 6);
         else if (roll < 0.92) Gamepad();
         else if (roll < 0.94) State.WindowSize = new Vector2(_random.Next(320, 3841), _random.Next(240, 2161));
+        // Now and then the player switches to another window and back.
+        else if (roll < 0.95) _host.Engine.SetInBackground(!_host.Engine.InBackground);
         else State.MousePosition = new Vector2(_random.NextSingle(), _random.NextSingle()) * State.WindowSize;
     }
 
@@ -118,6 +135,22 @@ internal sealed class Monkey
         var target = _shown[_random.Next(_shown.Count)];
         ButtonsAimed++;
         PressAt(ui.CanvasToWindow(target.Rect.Center));
+    }
+
+    // Its buttons (close, Continue, No thanks, the early-close answers, the creative) or its way out.
+    private void PressTheAdvert()
+    {
+        AdvertPresses++;
+        if (_random.NextDouble() < 0.25)
+        {
+            State.Keys[(int)Key.Escape] = !State.Keys[(int)Key.Escape];
+            return;
+        }
+        var ui = _host.Engine.UI;
+        ui.Layout();
+        _shown.Clear();
+        foreach (var e in ui.DrawList) if (e is Selectable s && s.CanAct && AdvertWatch.IsAdvertButton(s)) _shown.Add(s);
+        if (_shown.Count > 0) PressAt(ui.CanvasToWindow(_shown[_random.Next(_shown.Count)].Rect.Center));
     }
 
     private void PressAt(Vector2 pixels)
