@@ -23,6 +23,7 @@ internal sealed class AdvertWatch
     private HouseAdvert? _up;
     private double _upAt;
     private bool _patient;
+    private double _preparingSince;
 
     public AdvertWatch(Engine engine, int seed)
     {
@@ -73,8 +74,12 @@ internal sealed class AdvertWatch
             if (stood > own + StandBound) return $"a {_up.Format} advert stood {stood:F1} s, past its {own} s and the bound, with its buttons pressed";
         }
         var manager = AdManager.instance;
-        var busy = up != null || (manager != null && (manager.Turn.Taken || manager.Turn.RewardedWaiting));
-        if (!busy && _engine.Clock.TimeScale != 1f) return $"the time scale is {_engine.Clock.TimeScale} with no full-screen advert loading, frozen or up";
+        var preparing = up == null && manager != null && (manager.Turn.Taken || manager.Turn.RewardedWaiting);
+        if (!preparing) _preparingSince = _engine.Clock.RealTime;
+        else if (_engine.Clock.RealTime - _preparingSince > StandBound)
+            return $"the screen has been taken for {StandBound} s with no advert up (time scale {_engine.Clock.TimeScale})";
+        if (up == null && !preparing && _engine.Clock.TimeScale != 1f)
+            return $"the time scale is {_engine.Clock.TimeScale} with no full-screen advert loading, frozen or up";
         return null;
     }
 
