@@ -60,6 +60,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private RlMaterial _plain;
     private readonly DrawBatcher _batcher = new();
     private readonly List<(RenderBatch Batch, LitVariant Variant)> _warm = new();
+    private readonly HashSet<(RenderBatch, LitVariant)> _warmed = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
@@ -185,6 +186,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var lamps = _lights.Count > 0;
         var shadows = g.Quality.Shadows && g.ActiveSun != null;
         _warm.Clear();
+        WarmUpSeconds = 0;
         foreach (var (b, (count, faded, plain)) in copies)
         {
             // Room for the copies the scene holds, so that buffers seldom grow (and allocate) while it runs; far
@@ -199,7 +201,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
                 var seeThrough = (form & 2) != 0;
                 var lit = (form & 4) != 0;
                 if ((instanced && (gathered || count < MinInstances)) || (seeThrough ? !faded : !plain) || (lit && !lamps)) continue;
-                _warm.Add((b, LitShader.VariantOf(look, shadows, instanced, seeThrough, lit)));
+                // What an earlier scene drew already has its machine code: a second way into a level skips it.
+                var pair = (b, LitShader.VariantOf(look, shadows, instanced, seeThrough, lit));
+                if (!_warmed.Contains(pair)) _warm.Add(pair);
             }
         }
     }
@@ -221,6 +225,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             var (b, v) = _warm[i];
             // Made for a view with shadows, or without, as the level then was; a view of the other kind skips it.
             if (((v & LitVariant.Shadows) != 0) != shadowOn && (v & LitVariant.Unlit) == 0) continue;
+            _warmed.Add((b, v));
             var program = _lit!.Program(v);
             var gpu = Prepare(b, program, shadowOn);
             // Blending is part of the state a program is compiled for: see-through materials draw with it.
