@@ -18,6 +18,13 @@ internal sealed class BusMeshes
     public const float DoorRearZ = 4.35f;
     public const float DoorWidth = DoorFrontZ - DoorRearZ;
     private const float ArchRadius = 0.74f;
+    /// <summary>
+    /// How far the glazing lies inside the body's skin: behind the pillars' and seals' faces by more than the depth
+    /// buffer can blur at a distance, so pane and frame never flicker through each other.
+    /// </summary>
+    private const float PaneInset = 0.045f;
+    /// <summary>How far trims, lenses and boards stand proud of what they sit on, for the same reason.</summary>
+    internal const float Proud = 0.03f;
 
     private static readonly Color Rubber = Color.FromHex("#17181B");
     private static readonly Color Frame = Color.FromHex("#222327");
@@ -85,6 +92,9 @@ internal sealed class BusMeshes
 
     /// <summary>The face the destination display's housing stands on: the bus's front, or a coach's roof front.</summary>
     public static float DisplayZ(BusShape shape) => Front - shape.Rake;
+
+    /// <summary>The front face of the display's housing: proud of the windscreen's top seal, which stands proud of the body.</summary>
+    public static float DisplayHousingFront(BusShape shape) => DisplayZ(shape) + 2f * Proud;
 
     private static float LiveryTop(BusShape shape) => (shape.Sill - 0.38f) / 0.4f;
 
@@ -211,7 +221,7 @@ internal sealed class BusMeshes
     /// <summary>One deck's panes: both sides (gapped at the doors), the windscreen and the rear window.</summary>
     private static void Deck(MeshBuilder b, BusShape shape, float sill, float top, bool lowerDeck)
     {
-        var x = HalfWidth - 0.025f;
+        var x = HalfWidth - PaneInset;
         var y = (sill + top) / 2f;
         var height = top - sill;
         var front = Front - (lowerDeck ? shape.Rake : 0f) - 0.1f;
@@ -235,18 +245,29 @@ internal sealed class BusMeshes
         var bottom = lowerDeck ? shape.WindscreenBottom : sill;
         if (lowerDeck && shape.Rake > 0f)
         {
+            // The raked windscreen lies behind the leaning corner posts' faces.
             var lean = MathF.Atan2(shape.Rake, top - bottom);
-            b.Add(Primitives.Box(new Vector3(BusRig.Width - 0.22f, (top - bottom) / MathF.Cos(lean), 0.03f)),
-                new Vector3(0, (bottom + top) / 2f, Front - shape.Rake / 2f - 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean));
+            var up = Vector3.Transform(new Vector3(0, (top - bottom) / MathF.Cos(lean) / 2f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean));
+            Sheet(b, new Vector3(0, (bottom + top) / 2f, Front - shape.Rake / 2f - 0.07f), new Vector3(BusRig.Width / 2f - 0.11f, 0, 0), up);
         }
-        else Primitives.AddBox(b, new Vector3(0, (bottom + top) / 2f, Front - 0.03f), new Vector3(BusRig.Width - 0.2f, top - bottom, 0.03f), null);
-        Primitives.AddBox(b, new Vector3(0, y + 0.05f, Rear + 0.05f), new Vector3(1.5f, height - 0.2f, 0.03f), null);
+        else Sheet(b, new Vector3(0, (bottom + top) / 2f, Front - PaneInset), new Vector3(BusRig.Width / 2f - 0.1f, 0, 0), new Vector3(0, (top - bottom) / 2f, 0));
+        Sheet(b, new Vector3(0, y + 0.05f, Rear + PaneInset), new Vector3(0.75f, 0, 0), new Vector3(0, (height - 0.2f) / 2f, 0));
     }
 
     private static void Pane(MeshBuilder b, float x, float y, float height, float from, float to)
     {
         if (to - from < 0.05f) return;
-        Primitives.AddBox(b, new Vector3(x, y, (from + to) / 2f), new Vector3(0.02f, height, to - from), null);
+        Sheet(b, new Vector3(x, y, (from + to) / 2f), new Vector3(0, 0, (to - from) / 2f), new Vector3(0, height / 2f, 0));
+    }
+
+    /// <summary>
+    /// A pane without edges: one face each way in one plane, so no edge of it lies in the plane of a pillar's,
+    /// seal's or roof's face beside it.
+    /// </summary>
+    private static void Sheet(MeshBuilder b, Vector3 centre, Vector3 across, Vector3 up)
+    {
+        b.AddQuad(centre - across - up, centre + across - up, centre + across + up, centre - across + up);
+        b.AddQuad(centre + across - up, centre - across - up, centre - across + up, centre + across + up);
     }
 
     private static Mesh BuildTrim(BusShape shape)
@@ -265,11 +286,11 @@ internal sealed class BusMeshes
         }
         Primitives.AddBox(b, new Vector3(0, 0.84f, Front + 0.005f), new Vector3(0.9f, 0.2f, 0.05f), Frame);
         // The engine's grille low on the back.
-        for (var i = 0; i < 4; i++) Primitives.AddBox(b, new Vector3(0, 0.8f + i * 0.1f, Rear - 0.005f), new Vector3(1.1f, 0.04f, 0.04f), Frame);
+        for (var i = 0; i < 4; i++) Primitives.AddBox(b, new Vector3(0, 0.8f + i * 0.1f, Rear + 0.02f - Proud), new Vector3(1.1f, 0.04f, 0.04f), Frame);
         // Black arch trims round every wheel, proud of the side.
         foreach (var axle in Axles(shape)) ArchTrim(b, axle);
         // Destination display's housing.
-        Primitives.AddBox(b, new Vector3(0, shape.DisplayHeight, DisplayZ(shape) - 0.005f), new Vector3(1.9f, 0.36f, 0.05f), Frame);
+        Primitives.AddBox(b, new Vector3(0, shape.DisplayHeight, DisplayHousingFront(shape) - 0.025f), new Vector3(1.9f, 0.36f, 0.05f), Frame);
         Mirrors(b, shape);
         if (shape.Lockers) Lockers(b);
         return b.Build("BusTrim" + shape.Kind);
@@ -279,15 +300,36 @@ internal sealed class BusMeshes
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            var x = side * (HalfWidth - 0.01f);
-            Primitives.AddBox(b, new Vector3(x, top - 0.02f, (Rear + Front - rake) / 2f), new Vector3(0.05f, 0.05f, BusRig.Length - rake - 0.1f), Rubber);
-            var end = sill == shape.Sill ? shape.CabStart : Front;
-            Primitives.AddBox(b, new Vector3(x, sill + 0.02f, (Rear + end) / 2f), new Vector3(0.05f, 0.05f, end - Rear - 0.1f), Rubber);
+            // Proud of the pillars' faces, the top seal's upper face clear of the pillars' tops under the roof.
+            var x = side * (HalfWidth + 0.005f + Proud - 0.025f);
+            Primitives.AddBox(b, new Vector3(x, top + 0.005f, (Rear + Front - rake) / 2f), new Vector3(0.05f, 0.05f, BusRig.Length - rake - 0.1f), Rubber);
+            var lowerDeck = sill == shape.Sill;
+            var end = (lowerDeck ? shape.CabStart : Front) - 0.05f;
+            var from = Rear + 0.05f;
+            // The sill's seal stops at the door openings, where the door leaves close over it.
+            if (lowerDeck && side > 0f)
+            {
+                var doors = Doors(shape);
+                Array.Sort(doors);
+                foreach (var door in doors)
+                {
+                    SillSeal(b, x, sill, from, door - DoorWidth / 2f - 0.05f);
+                    from = door + DoorWidth / 2f + 0.05f;
+                }
+            }
+            SillSeal(b, x, sill, from, end);
         }
         if (rake > 0f) return;
         var bottom = sill == shape.Sill ? shape.WindscreenBottom : sill;
-        Primitives.AddBox(b, new Vector3(0, top - 0.02f, Front - 0.01f), new Vector3(BusRig.Width - 0.12f, 0.06f, 0.05f), Rubber);
-        Primitives.AddBox(b, new Vector3(0, bottom + 0.02f, Front - 0.01f), new Vector3(BusRig.Width - 0.12f, 0.06f, 0.05f), Rubber);
+        // Round the windscreen, proud of the corner posts' fronts.
+        var z = Front + Proud - 0.025f;
+        Primitives.AddBox(b, new Vector3(0, top + 0.005f, z), new Vector3(BusRig.Width - 0.12f, 0.05f, 0.05f), Rubber);
+        Primitives.AddBox(b, new Vector3(0, bottom + 0.02f, z), new Vector3(BusRig.Width - 0.12f, 0.05f, 0.05f), Rubber);
+    }
+
+    private static void SillSeal(MeshBuilder b, float x, float sill, float from, float to)
+    {
+        if (to - from > 0.05f) Primitives.AddBox(b, new Vector3(x, sill + 0.02f, (from + to) / 2f), new Vector3(0.05f, 0.05f, to - from), Rubber);
     }
 
     private static void ArchTrim(MeshBuilder b, float axle)
@@ -312,16 +354,40 @@ internal sealed class BusMeshes
             if (coach)
             {
                 Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.95f, Front - 0.2f), new Vector3(0.06f, 0.06f, 0.55f), Frame);
-                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.72f, Front + 0.06f), new Vector3(0.06f, 0.5f, 0.06f), Frame);
-                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.08f), new Vector3(0.26f, 0.42f, 0.1f), Frame);
-                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.025f), new Vector3(0.23f, 0.38f, 0.01f), CabMeshes.Glass);
+                // The arm stands on the mirror's top, clear of its glass.
+                Primitives.AddBox(b, new Vector3(side * (HalfWidth - 0.1f), 2.765f, Front + 0.06f), new Vector3(0.06f, 0.41f, 0.06f), Frame);
+                GlazedBox(b, new Vector3(side * (HalfWidth - 0.05f), 2.35f, Front + 0.08f), new Vector3(0.26f, 0.42f, 0.1f), -1f, Frame, CabMeshes.Glass);
                 continue;
             }
             Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.17f), 2.42f, Front - 0.08f), new Vector3(0.34f, 0.05f, 0.05f), Metal);
             Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.33f), 2.3f, Front - 0.08f), new Vector3(0.05f, 0.2f, 0.05f), Metal);
-            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.08f), new Vector3(0.13f, 0.42f, 0.11f), Frame);
-            Primitives.AddBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.14f), new Vector3(0.1f, 0.38f, 0.01f), CabMeshes.Glass);
+            GlazedBox(b, new Vector3(side * (HalfWidth + 0.34f), 2.0f, Front - 0.08f), new Vector3(0.13f, 0.42f, 0.11f), -1f, Frame, CabMeshes.Glass);
         }
+    }
+
+    /// <summary>
+    /// A box whose face towards <paramref name="facing"/> (+1 forward, -1 back) is glass inside a rim of the frame's
+    /// colour, in the face's own plane: a mirror whose glass lies over nothing.
+    /// </summary>
+    internal static void GlazedBox(MeshBuilder b, Vector3 centre, Vector3 size, float facing, Color frame, Color glass)
+    {
+        const float rim = 0.015f;
+        var h = size / 2f;
+        Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        // The glazed face seen from outside: x mirrored on the back, so every quad keeps its winding.
+        Vector3 F(float x, float y) => P(facing * x, y, facing);
+        Vector3 Back(float x, float y) => P(-facing * x, y, -facing);
+        b.AddQuad(Back(-1, -1), Back(1, -1), Back(1, 1), Back(-1, 1), frame);
+        b.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), frame);
+        b.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), frame);
+        b.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), frame);
+        b.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), frame);
+        float ix = 1f - rim / h.X, iy = 1f - rim / h.Y;
+        b.AddQuad(F(-ix, -iy), F(ix, -iy), F(ix, iy), F(-ix, iy), glass);
+        b.AddQuad(F(-1, -1), F(1, -1), F(1, -iy), F(-1, -iy), frame);
+        b.AddQuad(F(-1, iy), F(1, iy), F(1, 1), F(-1, 1), frame);
+        b.AddQuad(F(-1, -iy), F(-ix, -iy), F(-ix, iy), F(-1, iy), frame);
+        b.AddQuad(F(ix, -iy), F(1, -iy), F(1, iy), F(ix, iy), frame);
     }
 
     /// <summary>The coach's luggage lockers: dark seams round three doors a side between the axles.</summary>
@@ -330,7 +396,7 @@ internal sealed class BusMeshes
         const float bottom = 0.5f, top = 1.6f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var x = side * (HalfWidth + 0.005f);
+            var x = side * (HalfWidth + Proud - 0.01f);
             Primitives.AddBox(b, new Vector3(x, top, 0.3f), new Vector3(0.02f, 0.03f, 4.0f), Frame);
             Primitives.AddBox(b, new Vector3(x, bottom, 0.3f), new Vector3(0.02f, 0.03f, 4.0f), Frame);
             for (var i = 0; i < 4; i++)
@@ -343,9 +409,16 @@ internal sealed class BusMeshes
         var b = new MeshBuilder();
         var seat = Color.FromHex("#3B5B8C");
         var lining = Color.FromHex("#C9CDD2");
-        Primitives.AddBox(b, new Vector3(0, 0.9f, BodyCentreZ), new Vector3(BusRig.Width - 0.2f, 0.05f, BusRig.Length - 0.3f), Color.FromHex("#555A60"));
-        // A light ceiling lining under the roof, so the cab looks up at the inside of the bus, not its paint.
-        Primitives.AddBox(b, new Vector3(0, shape.WindowTop - 0.04f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.03f, BusRig.Length - 0.3f), lining);
+        // The floor runs between the wheels, not through them.
+        var floorHalf = BusRig.HalfTrack - 0.25f;
+        Primitives.AddBox(b, new Vector3(0, 0.9f, BodyCentreZ), new Vector3(2f * floorHalf, 0.05f, BusRig.Length - 0.3f), Color.FromHex("#555A60"));
+        // A light ceiling lining under the roof, so the cab looks up at the inside of the bus, not its paint; it
+        // stops behind the windscreen's header and linings.
+        var liningEnd = Front - shape.Rake - 0.3f;
+        var liningFrom = Rear + 0.15f;
+        var liningAt = (liningFrom + liningEnd) / 2f;
+        var liningLength = liningEnd - liningFrom;
+        Primitives.AddBox(b, new Vector3(0, shape.WindowTop - 0.04f, liningAt), new Vector3(BusRig.Width - 0.2f, 0.03f, liningLength), lining);
         foreach (var z in BusModel.SeatRows)
         foreach (var x in BusModel.SeatColumns)
         {
@@ -358,7 +431,7 @@ internal sealed class BusMeshes
         }
         if (shape.HasUpperDeck)
         {
-            Primitives.AddBox(b, new Vector3(0, shape.UpperWindowTop - 0.04f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.03f, BusRig.Length - 0.3f), lining);
+            Primitives.AddBox(b, new Vector3(0, shape.UpperWindowTop - 0.04f, liningAt), new Vector3(BusRig.Width - 0.2f, 0.03f, liningLength), lining);
             Primitives.AddBox(b, new Vector3(0, shape.WindowTop + 0.05f, BodyCentreZ), new Vector3(BusRig.Width - 0.12f, 0.04f, BusRig.Length - 0.3f), Color.FromHex("#555A60"));
         }
         return b.Build("BusInterior" + shape.Kind);
@@ -381,14 +454,15 @@ internal sealed class BusMeshes
                 foreach (var side in new[] { -1f, 1f })
                 {
                     Primitives.AddBox(b, new Vector3(side * (hw - 0.2f), 0.95f, Rear - 0.01f), new Vector3(0.24f, 0.36f, 0.05f), TailLens);
-                    Primitives.AddBox(b, new Vector3(side * (hw - 0.2f), tailTop - 0.15f, Rear - 0.01f), new Vector3(0.18f, 0.14f, 0.05f), TailLens);
+                    // High on the back, but never over the indicator below it.
+                    Primitives.AddBox(b, new Vector3(side * (hw - 0.2f), MathF.Max(tailTop - 0.15f, 1.42f), Rear - 0.01f), new Vector3(0.18f, 0.14f, 0.05f), TailLens);
                 }
                 break;
             default:
                 var s = group == LampGroup.Left ? -1f : 1f;
                 Primitives.AddBox(b, new Vector3(s * (hw - 0.12f), 0.84f, Front + 0.01f), new Vector3(0.16f, 0.17f, 0.05f), AmberLens);
                 Primitives.AddBox(b, new Vector3(s * (hw - 0.2f), 1.25f, Rear - 0.01f), new Vector3(0.24f, 0.16f, 0.05f), AmberLens);
-                Primitives.AddBox(b, new Vector3(s * (hw + 0.01f), 0.75f, BusRig.FrontAxle + 1.2f), new Vector3(0.03f, 0.08f, 0.16f), AmberLens);
+                Primitives.AddBox(b, new Vector3(s * (hw + Proud - 0.015f), 0.75f, DoorRearZ - 0.11f), new Vector3(0.03f, 0.08f, 0.16f), AmberLens);
                 break;
         }
         return b.Build("BusLamps" + group + shape.Kind);
@@ -403,23 +477,44 @@ internal sealed class BusMeshes
         var y = (bottom + top) / 2f;
         Primitives.AddBox(b, new Vector3(0, y, 0), new Vector3(0.05f, top - bottom, DoorWidth), Frame);
         foreach (var leaf in new[] { -1f, 1f })
-            Primitives.AddBox(b, new Vector3(0.012f, y + 0.12f, leaf * DoorWidth / 4f), new Vector3(0.04f, top - bottom - 0.5f, DoorWidth / 2f - 0.16f), Color.FromHex("#4A6A7A"));
+            Primitives.AddBox(b, new Vector3(0.025f + Proud - 0.02f, y + 0.12f, leaf * DoorWidth / 4f), new Vector3(0.04f, top - bottom - 0.5f, DoorWidth / 2f - 0.16f), Color.FromHex("#4A6A7A"));
         return b.Build("BusDoor" + shape.Kind);
     }
 
     private static Mesh BuildWheel()
     {
+        const int segments = 16;
+        const float side = 0.15f;
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(BusRig.WheelRadius, 0.3f, 16), Vector3.Zero, Rubber);
-        b.Add(Primitives.Cylinder(0.5f, 0.32f, 16), Vector3.Zero, Color.FromHex("#2B2C30"));
-        b.Add(Primitives.Cylinder(0.37f, 0.34f, 14), Vector3.Zero, Color.FromHex("#3C4048"));
-        var spoke = Primitives.Box(new Vector3(0.08f, 0.35f, 0.26f));
+        // The tyre's tread and sidewall, the dark rim round the well and the well itself lie in the wheel's side
+        // as rings that meet, not discs over each other; spokes and hub stand clear of it.
+        b.Add(Primitives.Tube(BusRig.WheelRadius, 2f * side, segments), Vector3.Zero, Rubber);
+        Annulus(b, BusRig.WheelRadius, 0.5f, side, segments, Rubber);
+        Annulus(b, 0.5f, 0.37f, side, segments, Color.FromHex("#2B2C30"));
+        b.Add(Primitives.Cylinder(0.37f, 2f * side, segments), Vector3.Zero, Color.FromHex("#3C4048"));
+        var spoke = Primitives.Box(new Vector3(0.08f, 2f * (side + Proud), 0.26f));
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.Tau * i / 5f;
             b.Add(spoke, new Vector3(MathF.Cos(a) * 0.22f, 0, MathF.Sin(a) * 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f - a), Color.FromHex("#C4C8CE"));
         }
-        b.Add(Primitives.Cylinder(0.13f, 0.38f, 8), Vector3.Zero, Color.FromHex("#DDE1E6"));
+        b.Add(Primitives.Cylinder(0.13f, 2f * (side + 2f * Proud), 8), Vector3.Zero, Color.FromHex("#DDE1E6"));
         return b.Build("BusWheel");
+    }
+
+    /// <summary>A flat ring between two radii on both sides of a wheel (axis Y), facing outwards at ±<paramref name="side"/>.</summary>
+    private static void Annulus(MeshBuilder b, float outer, float inner, float side, int segments, Color colour)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            foreach (var y in new[] { side, -side })
+            {
+                Vector3 P(float r, float a) => new(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+                if (y > 0) b.AddQuad(P(inner, a0), P(inner, a1), P(outer, a1), P(outer, a0), colour);
+                else b.AddQuad(P(outer, a0), P(outer, a1), P(inner, a1), P(inner, a0), colour);
+            }
+        }
     }
 }

@@ -133,7 +133,7 @@ public static partial class BusModel
         }
         else Lamp(shell, "Lamps", meshes.AllLamps);
         var board = shell.CreateChild("DestinationDisplay");
-        board.Transform.LocalPosition = new Vector3(0, meshes.Shape.DisplayHeight, BusMeshes.DisplayZ(meshes.Shape) + 0.025f);
+        board.Transform.LocalPosition = new Vector3(0, meshes.Shape.DisplayHeight, BusMeshes.DisplayHousingFront(meshes.Shape) + BusMeshes.Proud);
         var destination = board.AddComponent<DestinationDisplay>(d =>
         {
             d.Board = board.AddComponent<MeshRenderer>(r => { r.Mesh = DisplayMesh; r.CastShadows = false; });

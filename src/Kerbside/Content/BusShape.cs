@@ -53,7 +53,7 @@ public sealed class BusShape
         },
         new()
         {
-            Kind = BusKind.LongBus, Sill = 1.4f, WindowTop = 2.7f, RoofTop = 3.05f, RoofRadius = 0.16f, TagAxle = -4.25f,
+            Kind = BusKind.LongBus, Sill = 1.45f, WindowTop = 2.7f, RoofTop = 3.05f, RoofRadius = 0.16f, TagAxle = -4.25f,
             MoreDoors = [0.6f],
         },
         new()

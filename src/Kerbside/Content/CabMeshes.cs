@@ -53,18 +53,18 @@ internal static class CabMeshes
         Primitives.AddBox(b, new Vector3(0.05f, 1.5f, front - 1.05f), new Vector3(0.26f, 0.32f, 0.24f), Color.FromHex("#4A4E57"));
         Primitives.AddBox(b, new Vector3(0.05f, 1.22f, front - 1.05f), new Vector3(0.06f, 0.3f, 0.06f), Metal);
         var top = shape.WindowTop;
-        var headerZ = front - shape.Rake - 0.13f;
-        Primitives.AddBox(b, new Vector3(0, top - 0.06f, headerZ), new Vector3(BusRig.Width - 0.2f, 0.1f, 0.1f), Lining);
+        // Behind the corner posts and under the roof's edge, clear of their faces.
+        var headerZ = front - shape.Rake - 0.16f;
+        Primitives.AddBox(b, new Vector3(0, top - 0.085f, headerZ), new Vector3(BusRig.Width - 0.2f, 0.1f, 0.1f), Lining);
         if (shape.Rake == 0f)
         {
             foreach (var side in new[] { -1f, 1f })
-                Primitives.AddBox(b, new Vector3(side * (hw - 0.17f), (shape.WindscreenBottom + top) / 2f, front - 0.13f), new Vector3(0.06f, top - shape.WindscreenBottom, 0.08f), Lining);
+                Primitives.AddBox(b, new Vector3(side * (hw - 0.17f), (shape.WindscreenBottom + top) / 2f, front - 0.24f), new Vector3(0.06f, top - shape.WindscreenBottom, 0.08f), Lining);
         }
         // The rear-view mirror on a stem from the header, low enough to be seen from the seat, its glass facing the driver.
         var mirror = MathF.Min(top - 0.24f, 2.32f);
-        Primitives.AddBox(b, new Vector3(0.1f, (top + mirror) / 2f, headerZ - 0.02f), new Vector3(0.02f, top - mirror, 0.02f), Lining);
-        Primitives.AddBox(b, new Vector3(0.1f, mirror, headerZ - 0.04f), new Vector3(0.34f, 0.1f, 0.03f), Moulding);
-        Primitives.AddBox(b, new Vector3(0.1f, mirror, headerZ - 0.057f), new Vector3(0.31f, 0.075f, 0.005f), Glass);
+        Primitives.AddBox(b, new Vector3(0.1f, (top - 0.035f + mirror) / 2f, headerZ - 0.02f), new Vector3(0.02f, top - 0.035f - mirror, 0.02f), Lining);
+        BusMeshes.GlazedBox(b, new Vector3(0.1f, mirror, headerZ - 0.065f), new Vector3(0.34f, 0.1f, 0.03f), -1f, Moulding, Glass);
         return b.Build("CabDash" + shape.Kind);
     }
 

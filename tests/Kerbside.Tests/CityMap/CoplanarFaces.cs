@@ -12,7 +12,7 @@ public static class CoplanarFaces
     /// <summary>Closer than this, a far surface's depth no longer parts the two at the far end of the draw distance.</summary>
     public const float Apart = 0.025f;
 
-    private readonly record struct Face(Vector2 A, Vector2 B, Vector2 C, float Depth, Material Material, Color Color, string Mesh);
+    private readonly record struct Face(Vector2 A, Vector2 B, Vector2 C, Vector3 Centre, float Depth, Material Material, Color Color, string Mesh);
 
     /// <summary>Up to a few faults, each naming the two meshes, their looks and where they meet; empty when there are none.</summary>
     public static List<string> Find(IEnumerable<(Mesh Mesh, Material Material, Matrix4x4 World)> drawn)
@@ -50,7 +50,7 @@ public static class CoplanarFaces
             var (u, v) = Axes(n);
             var color = mesh.Colors?[ix[t]] ?? Color.White;
             var face = new Face(new(Vector3.Dot(a, u), Vector3.Dot(a, v)), new(Vector3.Dot(b, u), Vector3.Dot(b, v)),
-                new(Vector3.Dot(c, u), Vector3.Dot(c, v)), depth, material, color, mesh.Name);
+                new(Vector3.Dot(c, u), Vector3.Dot(c, v)), (a + b + c) / 3f, depth, material, color, mesh.Name);
             if (!planes.TryGetValue(key, out var list)) planes[key] = list = new List<Face>();
             list.Add(face);
         }
@@ -73,7 +73,7 @@ public static class CoplanarFaces
             if (ReferenceEquals(f.Material, g.Material) && f.Color == g.Color) continue;
             if (MathF.Abs(f.Depth - g.Depth) >= Apart || !Overlap(f, g)) continue;
             faults.Add($"{f.Mesh} ({f.Material.Name}, {f.Color}) and {g.Mesh} ({g.Material.Name}, {g.Color}) overlap " +
-                $"{MathF.Abs(f.Depth - g.Depth):F3} m apart near {f.A}");
+                $"{MathF.Abs(f.Depth - g.Depth):F3} m apart near {f.Centre:F2} and {g.Centre:F2}");
             if (faults.Count > 5) return;
         }
     }
