@@ -14,7 +14,9 @@ public static class MainMenuGarage
     public readonly record struct Built(SceneObject Panel, Material[] BodyMaterials, Texture[] CleanTextures, VehicleSelectionN Shop);
 
     private static readonly Mesh FloorMesh = Primitives.Plane(80, 80, 10, "GarageFloor");
-    private static readonly Mesh WallMesh = Primitives.Box(new Vector3(80, 14, 0.5f), "GarageWall");
+    private const float RoomHeight = 14f;
+    private static readonly Mesh WallMesh = Primitives.Box(new Vector3(80, RoomHeight, 0.5f), "GarageWall");
+    private static readonly Mesh CeilingMesh = Primitives.Plane(80, 80, 1, "GarageCeiling");
     private static readonly Mesh TurntableMesh = Primitives.Cylinder(8.5f, 0.3f, 48, "Turntable");
     private static readonly Mesh TurntableRimMesh = Primitives.Cylinder(8.9f, 0.2f, 48, "TurntableRim");
     private static readonly Mesh DustMesh = Primitives.Sphere(1f, 6, 8, "DustPuff");
@@ -29,6 +31,7 @@ public static class MainMenuGarage
         public readonly Material Rim = new("TurntableRim") { Color = Color.FromHex("#FFC93C") };
         public readonly Material Dust = new("Dust", ShaderKind.Unlit) { Color = new Color(0.78f, 0.7f, 0.58f, 0.45f), Transparent = true };
         public readonly Material Lamp = new("GarageLamp", ShaderKind.Unlit) { Color = new Color(1f, 0.97f, 0.88f) };
+        public readonly Material Ceiling = new("GarageCeiling") { Color = Color.FromHex("#3B4250") };
     }
 
     public static Built Build(Scene scene, SceneObject canvas, mainmenu menu)
@@ -89,14 +92,20 @@ public static class MainMenuGarage
         {
             var wall = stage.CreateChild("Wall" + i);
             var angle = i * MathF.PI / 2;
-            wall.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 40, 7, MathF.Cos(angle) * 40);
+            wall.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 40, RoomHeight / 2f, MathF.Cos(angle) * 40);
             wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             wall.AddComponent<MeshRenderer>(r => { r.Mesh = WallMesh; r.Material = m.Wall; r.CastShadows = false; });
         }
+        // The roof over the walls, facing down; it casts no shadow, or the sun would leave the whole room dark.
+        var ceiling = stage.CreateChild("Ceiling");
+        ceiling.Transform.LocalPosition = new Vector3(0, RoomHeight, 0);
+        ceiling.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        ceiling.AddComponent<MeshRenderer>(r => { r.Mesh = CeilingMesh; r.Material = m.Ceiling; r.CastShadows = false; });
+        // Strip lamps fixed under the roof.
         for (var i = 0; i < 3; i++)
         {
             var lamp = stage.CreateChild("Lamp" + i);
-            lamp.Transform.LocalPosition = new Vector3(-12 + i * 12, 13.5f, 0);
+            lamp.Transform.LocalPosition = new Vector3(-12 + i * 12, RoomHeight - 0.15f, 0);
             lamp.AddComponent<MeshRenderer>(r => { r.Mesh = LampMesh; r.Material = m.Lamp; r.CastShadows = false; });
         }
         var sun = stage.CreateChild("GarageSun");
