@@ -29,12 +29,13 @@ public static class PassengerFigure
     private static readonly Mesh Limb = Primitives.Box(new Vector3(0.13f, 0.93f, 0.14f), "Limb");
     private static readonly Mesh Arm = Primitives.Box(new Vector3(0.1f, 0.55f, 0.1f), "Arm");
 
-    // Past a few metres a figure is a few dozen pixels tall: a coarser head, and limbs as four-sided tubes, whose
-    // ends lie inside the body or under the feet.
+    // Past a few metres a figure is a few dozen pixels tall and a crowd costs what its triangles cost: the head eight
+    // facets, limbs three-sided tubes whose ends lie inside the body or under the feet; the torso stays a box. Each
+    // keeps its near part's height and width, so the switch shows no jump.
     private const float FarDistance = 20f;
-    private static readonly Mesh FarHead = Primitives.Sphere(0.13f, 4, 6, "FarHead");
-    private static readonly Mesh FarLimb = Primitives.Tube(0.095f, 0.93f, 4, "FarLimb");
-    private static readonly Mesh FarArm = Primitives.Tube(0.07f, 0.55f, 4, "FarArm");
+    private static readonly Mesh FarHead = Primitives.Sphere(0.13f, 2, 4, "FarHead");
+    private static readonly Mesh FarLimb = Primitives.Tube(0.08f, 0.93f, 3, "FarLimb");
+    private static readonly Mesh FarArm = Primitives.Tube(0.06f, 0.55f, 3, "FarArm");
 
     /// <summary>Vertex-coloured figures draw through this one material.</summary>
     public static readonly Material Skin = new("PersonSkin") { Color = Color.White };

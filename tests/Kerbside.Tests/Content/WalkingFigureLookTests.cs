@@ -7,7 +7,7 @@ namespace Kerbside.Tests.Content;
 public sealed class WalkingFigureLookTests : GameTest
 {
     [Fact]
-    public void A_walking_figure_far_away_draws_its_head_and_limbs_with_fewer_triangles_at_their_own_height()
+    public void A_walking_figure_far_away_draws_its_head_and_limbs_with_far_fewer_triangles_in_their_own_place_and_size()
     {
         var figure = PassengerFigure.BuildWalking(CreateObject("Street"), "Walker", 5);
         var parts = new List<MeshRenderer>();
@@ -30,8 +30,12 @@ public sealed class WalkingFigureLookTests : GameTest
             // A part that changed height at the switch would be seen to jump.
             Assert.Equal(r.Mesh.Bounds.Size.Y, r.FarMesh.Bounds.Size.Y, 2);
             Assert.Equal(r.Mesh.Bounds.Center.Y, r.FarMesh.Bounds.Center.Y, 2);
+            // Nor may it turn thinner or thicker.
+            Assert.True(MathF.Abs(r.Mesh.Bounds.Size.X - r.FarMesh.Bounds.Size.X) < 0.015f, $"{r.Name}: {r.FarMesh.Bounds.Size.X} m wide far against {r.Mesh.Bounds.Size.X}");
+            Assert.True(MathF.Abs(r.Mesh.Bounds.Size.Z - r.FarMesh.Bounds.Size.Z) < 0.015f, $"{r.Name}: {r.FarMesh.Bounds.Size.Z} m deep far against {r.Mesh.Bounds.Size.Z}");
         }
         Assert.Equal(5, lodded);
-        Assert.True(far * 10 < near * 7, $"{far} triangles far against {near} near");
+        // A crowd's drawing costs what its triangles cost.
+        Assert.True(far * 10 < near * 4, $"{far} triangles far against {near} near");
     }
 }
