@@ -36,8 +36,20 @@ public sealed class Transform
     /// <summary>The parent's transform, or null at the root.</summary>
     public Transform? Parent => Object.Parent?.Transform;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, then turn, then move, written out: the renderers of a crowd ask for thousands of these a frame.
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.Translation = _localPosition;
+            return m;
+        }
+    }
 
     /// <summary>Local to world matrix (row-vector convention of System.Numerics).</summary>
     public Matrix4x4 WorldMatrix

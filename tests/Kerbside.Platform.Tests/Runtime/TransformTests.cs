@@ -43,4 +43,27 @@ public class TransformTests
         Assert.Equal(EulerMath.Wrap(y), back.Y, 2);
         Assert.Equal(EulerMath.Wrap(z), back.Z, 2);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 3f, 90f, 0f)]
+    [InlineData(0.25f, 4f, 1f, 35f, 20f)]
+    public void A_point_of_a_stretched_and_turned_object_is_stretched_first_then_turned_then_moved(float sx, float sy, float sz, float yaw, float pitch)
+    {
+        using var test = new TestHost(scene => scene.Create("O").CreateChild("Part"));
+        var o = test.Scene.Find("O")!.Transform;
+        var scale = new Vector3(sx, sy, sz);
+        var turn = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+        var at = new Vector3(5, -2, 7);
+        o.LocalScale = scale;
+        o.LocalRotation = turn;
+        o.LocalPosition = at;
+        var local = new Vector3(0.3f, 1.2f, -0.8f);
+        var expected = Vector3.Transform(local * scale, turn) + at;
+        Near(expected, o.TransformPoint(local));
+        // A child placed there is placed through its parent's matrix alike.
+        var child = o.Object.Children[0].Transform;
+        child.LocalPosition = local;
+        Near(expected, child.Position);
+    }
 }
