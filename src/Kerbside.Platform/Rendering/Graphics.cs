@@ -107,15 +107,21 @@ public sealed class Graphics
         foreach (var r in _renderers)
         {
             if (r.Mesh == null || r.Material == null) continue;
-            var world = r.Transform.WorldMatrix;
-            var b = r.Mesh.Bounds.Transformed(world);
-            var radius = b.Extents.Length();
-            if (!InsideFrustum(b.Center, radius)) continue;
-            r.DrawMatrix = world;
-            r.DrawCenter = b.Center;
-            r.DrawRadius = radius;
-            r.SortDistance = Vector3.DistanceSquared(eye, b.Center);
-            r.DrawnMesh = r.FarMesh != null && MathF.Sqrt(r.SortDistance) - radius > r.FarDistance ? r.FarMesh : r.Mesh;
+            var t = r.Transform;
+            t.RefreshWorld();
+            // The world box is worked out again only when the pose or the mesh changed since the last view.
+            if (r.BoundsRemakes != t.WorldRemakes || !ReferenceEquals(r.BoundsMesh, r.Mesh))
+            {
+                var b = r.Mesh.Bounds.Transformed(t.WorldMatrix);
+                r.DrawCenter = b.Center;
+                r.DrawRadius = b.Extents.Length();
+                r.BoundsRemakes = t.WorldRemakes;
+                r.BoundsMesh = r.Mesh;
+            }
+            if (!InsideFrustum(r.DrawCenter, r.DrawRadius)) continue;
+            r.DrawMatrix = t.WorldMatrix;
+            r.SortDistance = Vector3.DistanceSquared(eye, r.DrawCenter);
+            r.DrawnMesh = r.FarMesh != null && MathF.Sqrt(r.SortDistance) - r.DrawRadius > r.FarDistance ? r.FarMesh : r.Mesh;
             (r.Material.Transparent ? transparent : opaque).Add(r);
         }
         opaque.Sort(NearFirst);

@@ -29,6 +29,10 @@ public sealed class MeshRenderer : Component
     /// <summary>The sphere around the world box as last found visible, for the lights that reach it.</summary>
     internal System.Numerics.Vector3 DrawCenter;
     internal float DrawRadius;
+
+    /// <summary>The transform's count of world remakes and the mesh the centre and radius above were worked out for.</summary>
+    internal int BoundsRemakes = -1;
+    internal Mesh? BoundsMesh;
     /// <summary>The mesh chosen for the camera that last found this visible.</summary>
     internal Mesh? DrawnMesh;
     /// <summary>The window's group for this mesh and material, remembered between frames.</summary>

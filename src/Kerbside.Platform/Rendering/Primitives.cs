@@ -135,15 +135,18 @@ public static class Primitives
     }
 
     /// <summary>Adds a box to a builder at a centre, with a size and a vertex colour.</summary>
-    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color? color)
+    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color? color) => AddBox(b, center, size, color, BoxFaces.All);
+
+    /// <summary>Adds only the given faces of a box: those that lie against something else are never seen.</summary>
+    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color? color, BoxFaces faces)
     {
         var h = size / 2;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
-        b.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);     // +Z
-        b.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color); // -Z
-        b.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);     // +X
-        b.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color); // -X
-        b.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);     // +Y
-        b.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), color); // -Y
+        if ((faces & BoxFaces.PlusZ) != 0) b.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);
+        if ((faces & BoxFaces.MinusZ) != 0) b.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);
+        if ((faces & BoxFaces.PlusX) != 0) b.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);
+        if ((faces & BoxFaces.MinusX) != 0) b.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color);
+        if ((faces & BoxFaces.Top) != 0) b.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
+        if ((faces & BoxFaces.Bottom) != 0) b.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), color);
     }
 }

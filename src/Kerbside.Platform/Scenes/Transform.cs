@@ -56,10 +56,33 @@ public sealed class Transform
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
-            return m;
+            RefreshWorld();
+            return _world;
         }
+    }
+
+    // The world matrix is kept from the last time it was asked for, with what it was made from: this pose's version,
+    // the parent and the parent's own count of remakes. Most things in a scene stand still, and the renderer and the
+    // game ask for their poses every frame.
+    private Matrix4x4 _world;
+    private int _worldVersion = -1;
+    private Transform? _worldParent;
+    private int _worldParentRemakes;
+
+    /// <summary>How many times the world matrix was made again: it changes exactly when the world pose may have.</summary>
+    internal int WorldRemakes { get; private set; }
+
+    /// <summary>Brings the kept world matrix up to date, ancestors first.</summary>
+    internal void RefreshWorld()
+    {
+        var parent = Parent;
+        parent?.RefreshWorld();
+        if (_worldVersion == Version && ReferenceEquals(parent, _worldParent) && (parent == null || parent.WorldRemakes == _worldParentRemakes)) return;
+        _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
+        _worldVersion = Version;
+        _worldParent = parent;
+        _worldParentRemakes = parent?.WorldRemakes ?? 0;
+        WorldRemakes++;
     }
 
     public Vector3 Position

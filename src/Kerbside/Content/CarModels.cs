@@ -35,7 +35,11 @@ public static class CarModels
     private static readonly Color TailLamp = Color.FromHex("#7A1020");
     private static readonly Color PoliceBlue = Color.FromHex("#1F3F8A");
 
+    /// <summary>Past this many metres a model draws its simple copy: body, cabin and axles, a third of the triangles.</summary>
+    public const float FarDistance = 40f;
+
     private static readonly Dictionary<(CarKind, Color), Mesh> Bodies = new();
+    private static readonly Dictionary<(CarKind, Color), Mesh> FarBodies = new();
     private static readonly Dictionary<CarKind, Mesh> BrakeLights = new();
     private static readonly object Gate = new();
 
@@ -57,7 +61,13 @@ public static class CarModels
     public static SceneObject Build(SceneObject parent, CarKind kind, Color paint, bool shadow = true)
     {
         var model = parent.CreateChild(kind.ToString());
-        model.AddComponent<MeshRenderer>(r => { r.Mesh = BodyMesh(kind, paint); r.Material = Paintwork; });
+        model.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BodyMesh(kind, paint);
+            r.Material = Paintwork;
+            r.FarMesh = FarBodyMesh(kind, paint);
+            r.FarDistance = FarDistance;
+        });
         var brake = model.CreateChild(BrakeLightsName);
         brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; });
         brake.SetActive(false);
@@ -81,6 +91,40 @@ public static class CarModels
             if (kind == CarKind.Van) AddVan(b, paint); else AddCar(b, kind, paint);
             return Bodies[(kind, paint)] = b.Build(kind + "Body");
         }
+    }
+
+    /// <summary>The body as the distance sees it: the same outline in a few boxes, no lamps, pillars or bumpers.</summary>
+    public static Mesh FarBodyMesh(CarKind kind, Color paint)
+    {
+        lock (Gate)
+        {
+            if (FarBodies.TryGetValue((kind, paint), out var mesh)) return mesh;
+            var b = new MeshBuilder();
+            if (kind == CarKind.Van)
+            {
+                Primitives.AddBox(b, new Vector3(0f, 1.14f, -0.2f), new Vector3(2f, 1.66f, 4.6f), paint);
+                Primitives.AddBox(b, new Vector3(0f, 0.7f, 2.15f), new Vector3(1.96f, 0.78f, 0.7f), paint);
+                Primitives.AddBox(b, new Vector3(0f, 1.5f, 1.9f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
+                Axles(b, 0.86f, 1.65f, 0.34f);
+            }
+            else
+            {
+                Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 4.4f), paint);
+                Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
+                Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.66f, 0.07f, 2.3f), paint);
+                Axles(b, 0.8f, 1.35f, 0.31f);
+                if (kind == CarKind.Taxi) Primitives.AddBox(b, new Vector3(0f, 1.66f, -0.2f), new Vector3(0.7f, 0.22f, 0.28f), Color.FromHex("#FFF3B0"));
+                else if (kind == CarKind.Police) Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.18f, 4.46f), PoliceBlue);
+            }
+            return FarBodies[(kind, paint)] = b.Build(kind + "FarBody");
+        }
+    }
+
+    /// <summary>Each pair of wheels as one block across the car, as far as the distance can tell.</summary>
+    private static void Axles(MeshBuilder b, float x, float z, float radius)
+    {
+        foreach (var sz in new[] { 1f, -1f })
+            Primitives.AddBox(b, new Vector3(0f, radius, sz * z), new Vector3(2f * x + 0.28f, 2f * radius, 2f * radius), Tyre);
     }
 
     private static Mesh BrakeMesh(CarKind kind)

@@ -55,6 +55,28 @@ internal static class RoadsideProps
         LitLamp(0, "SignalRed"), LitLamp(1, "SignalAmber"), LitLamp(2, "SignalGreen"),
     };
 
+    /// <summary>
+    /// Past this many metres a prop draws a few boxes instead of its rounded parts: a post is a pixel or two wide
+    /// there, and the city holds a hundred of them in view at once.
+    /// </summary>
+    public const float FarDistance = 45f;
+
+    private static readonly Mesh LampPostFar = new MeshBuilder()
+        .Add(Unit, Matrix4x4.CreateScale(0.16f, 7.1f, 0.16f) * Matrix4x4.CreateTranslation(0f, 3.55f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.1f, 0.1f, 1.3f) * Matrix4x4.CreateTranslation(0f, 7.1f, 0.75f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.42f, 0.2f, 0.76f) * Matrix4x4.CreateTranslation(0f, 6.95f, 1.5f), Metal)
+        .Build("LampPostFar");
+    private static readonly Mesh SignPoleFar = new MeshBuilder()
+        .Add(Unit, Matrix4x4.CreateScale(0.14f, 3.05f, 0.14f) * Matrix4x4.CreateTranslation(0f, 1.525f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(1f, 0.66f, 0.06f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.12f), SignBlue)
+        .Build("SignPoleFar");
+    private static readonly Mesh TrafficLightFar = new MeshBuilder()
+        .Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.36f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
+        .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.04f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.25f), Dim)
+        .Build("TrafficLightFar");
+    private static readonly Mesh[] FarLamps = { FarLamp(0, "SignalRedFar"), FarLamp(1, "SignalAmberFar"), FarLamp(2, "SignalGreenFar") };
+
     /// <summary>Every lamp post, street sign and traffic light of the district under one object of the district.</summary>
     public static SceneObject Place(SceneObject district)
     {
@@ -82,7 +104,7 @@ internal static class RoadsideProps
     public static SceneObject LampPost(SceneObject parent, Pose pose, AudioSource sounds)
     {
         var prop = Prop(parent, LampPostName, pose, new Vector3(0.3f, 7f, 0.3f), 80f, sounds);
-        Draw(prop, LampPostBody, DistrictMaterials.Furniture);
+        Draw(prop, LampPostBody, DistrictMaterials.Furniture, LampPostFar);
         Draw(prop, LampPostHead, DistrictMaterials.Lamps);
         // Where the lamp's light hangs: it goes where the post goes.
         prop.CreateChild(LampHeadName).Transform.LocalPosition = StreetFurniture.LampHeadOffset;
@@ -102,7 +124,7 @@ internal static class RoadsideProps
     public static SceneObject SignPole(SceneObject parent, Pose pose, AudioSource sounds)
     {
         var prop = Prop(parent, SignPoleName, pose, new Vector3(0.25f, 3f, 0.25f), 30f, sounds);
-        Draw(prop, SignPoleBody, DistrictMaterials.Furniture);
+        Draw(prop, SignPoleBody, DistrictMaterials.Furniture, SignPoleFar);
         return prop;
     }
 
@@ -120,12 +142,12 @@ internal static class RoadsideProps
         post.Layer = CameraBoom.SeeThroughLayer;
         post.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
         post.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.25f, 4.2f, 0.25f));
-        Draw(prop, TrafficLightBody, DistrictMaterials.Furniture);
+        Draw(prop, TrafficLightBody, DistrictMaterials.Furniture, TrafficLightFar);
         var lamps = prop.AddComponent<SignalLamps>(l =>
         {
-            l.Red = Lit(prop, "Red", LitLamps[0]);
-            l.Amber = Lit(prop, "Amber", LitLamps[1]);
-            l.Green = Lit(prop, "Green", LitLamps[2]);
+            l.Red = Lit(prop, "Red", 0);
+            l.Amber = Lit(prop, "Amber", 1);
+            l.Green = Lit(prop, "Green", 2);
         });
         lamps.Show(phase);
         return lamps;
@@ -145,13 +167,29 @@ internal static class RoadsideProps
     }
 
     // Thin things along the kerb are drawn see-through where they stand between the camera and the bus.
-    private static void Draw(SceneObject prop, Mesh mesh, Material material) =>
-        prop.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastShadows = false; r.SeeThrough = true; });
+    private static void Draw(SceneObject prop, Mesh mesh, Material material, Mesh? far = null) =>
+        prop.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+            r.CastShadows = false;
+            r.SeeThrough = true;
+            r.FarMesh = far;
+            r.FarDistance = FarDistance;
+        });
 
-    private static SceneObject Lit(SceneObject prop, string name, Mesh mesh)
+    private static SceneObject Lit(SceneObject prop, string name, int index)
     {
         var lamp = prop.CreateChild(name);
-        lamp.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = DistrictMaterials.Lamps; r.CastShadows = false; r.SeeThrough = true; });
+        lamp.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = LitLamps[index];
+            r.Material = DistrictMaterials.Lamps;
+            r.CastShadows = false;
+            r.SeeThrough = true;
+            r.FarMesh = FarLamps[index];
+            r.FarDistance = FarDistance;
+        });
         return lamp;
     }
 
@@ -187,6 +225,10 @@ internal static class RoadsideProps
         }
         return b.Build("TrafficLightBody");
     }
+
+    /// <summary>A lit lamp as the distance sees it: a square on the front of the far signal head.</summary>
+    private static Mesh FarLamp(int index, string name) =>
+        new MeshBuilder().Add(Unit, Matrix4x4.CreateScale(0.3f, 0.3f, 0.04f) * Matrix4x4.CreateTranslation(0f, LampHeights[index], 0.26f), LampColours[index]).Build(name);
 
     /// <summary>A lit lamp drawn just in front of its dim bulb.</summary>
     private static Mesh LitLamp(int index, string name) =>

@@ -32,7 +32,7 @@ internal static class BuildingMeshes
                 Faces.TiledBox(mesh, centre.X - w / 2f, centre.X + w / 2f, centre.Z - d / 2f, centre.Z + d / 2f, top, top + 3f,
                     WindowTile, roof, Faces.Shade(roof, 0.9f), BareWall);
             }
-            Rooftops.Add(chunks.For(DistrictMaterials.Props, centre), b, top, Faces.Shade(b.Wall, 0.86f), k++, plantRoom);
+            Rooftops.Add(chunks.Near(DistrictMaterials.Props, centre), chunks.Far(DistrictMaterials.Props, centre), b, top, Faces.Shade(b.Wall, 0.86f), k++, plantRoom);
         }
     }
 }

@@ -21,17 +21,15 @@ internal static class Rooftops
     private static readonly Color Plant = Color.FromHex("#9AA1A8");
     private static readonly Color Dark = Color.FromHex("#4A4F55");
 
-    /// <summary>Adds the roof of a building whose top lies at <paramref name="top"/>; <paramref name="variant"/> picks what stands on it.</summary>
-    public static void Add(MeshBuilder b, Building building, float top, Color coping, int variant, bool plantRoom)
+    /// <summary>
+    /// Adds the roof of a building whose top lies at <paramref name="top"/>, as seen from near by and as the simple
+    /// copy drawn from afar; <paramref name="variant"/> picks what stands on it.
+    /// </summary>
+    public static void Add(MeshBuilder near, MeshBuilder far, Building building, float top, Color coping, int variant, bool plantRoom)
     {
-        float x0 = building.X0 - Overhang, x1 = building.X1 + Overhang, z0 = building.Z0 - Overhang, z1 = building.Z1 + Overhang;
-        var y = top - ParapetDrop + (ParapetDrop + ParapetHeight) / 2f;
-        var h = ParapetDrop + ParapetHeight;
-        // North and south run the full width; east and west fit between them, so no two tops overlap.
-        Box(b, new Vector3((x0 + x1) / 2f, y, z0 + Thickness / 2f), new Vector3(x1 - x0, h, Thickness), coping);
-        Box(b, new Vector3((x0 + x1) / 2f, y, z1 - Thickness / 2f), new Vector3(x1 - x0, h, Thickness), coping);
-        Box(b, new Vector3(x0 + Thickness / 2f, y, (z0 + z1) / 2f), new Vector3(Thickness, h, z1 - z0 - 2f * Thickness), coping);
-        Box(b, new Vector3(x1 - Thickness / 2f, y, (z0 + z1) / 2f), new Vector3(Thickness, h, z1 - z0 - 2f * Thickness), coping);
+        Parapet(near, building, top, coping, BoxFaces.Bottom);
+        // From afar the coping's underside is too thin to see.
+        Parapet(far, building, top, coping, BoxFaces.None);
 
         var w = building.X1 - building.X0;
         var d = building.Z1 - building.Z0;
@@ -41,22 +39,48 @@ internal static class Rooftops
         switch (variant % 3)
         {
             case 0:
-                Box(b, corner + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 1.1f), Plant);
-                Box(b, corner + new Vector3(0f, 1.02f, 0f), new Vector3(1.2f, 0.04f, 0.7f), Dark);
-                Box(b, corner + new Vector3(MathF.Sign(c.X - corner.X) * 2.1f, 0.5f, 0f), new Vector3(1.6f, 1f, 1.1f), Plant);
+                var second = corner + new Vector3(MathF.Sign(c.X - corner.X) * 2.1f, 0.5f, 0f);
+                foreach (var b in new[] { near, far })
+                {
+                    Box(b, corner + new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 1.1f), Plant);
+                    Box(b, second, new Vector3(1.6f, 1f, 1.1f), Plant);
+                }
+                Box(near, corner + new Vector3(0f, 1.02f, 0f), new Vector3(1.2f, 0.04f, 0.7f), Dark);
                 break;
             case 1:
-                b.Add(Tank, Matrix4x4.CreateScale(1.1f, 1.8f, 1.1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, 1.5f, 0f)), Color.FromHex("#B7A48A"));
+                var tank = Color.FromHex("#B7A48A");
+                near.Add(Tank, Matrix4x4.CreateScale(1.1f, 1.8f, 1.1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, 1.5f, 0f)), tank);
                 foreach (var (sx, sz) in new[] { (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f) })
-                    Box(b, corner + new Vector3(sx, 0.3f, sz), new Vector3(0.12f, 0.6f, 0.12f), Dark);
+                    Box(near, corner + new Vector3(sx, 0.3f, sz), new Vector3(0.12f, 0.6f, 0.12f), Dark);
+                // Afar, the tank on its legs is a block of its height.
+                Box(far, corner + new Vector3(0f, 1.2f, 0f), new Vector3(1.9f, 2.4f, 1.9f), tank);
                 break;
             default:
-                // An aerial, on a lift housing where the roof has no plant room.
+                // An aerial, on a lift housing where the roof has no plant room; the mast is too thin to see afar.
                 var foot = plantRoom ? 0f : 2.2f;
-                if (!plantRoom) Box(b, corner + new Vector3(0f, 1.1f, 0f), new Vector3(2.2f, 2.2f, 2.2f), Plant);
-                b.Add(Mast, Matrix4x4.CreateScale(1f, 5f, 1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, foot + 2.5f, 0f)), Dark);
+                if (!plantRoom)
+                    foreach (var b in new[] { near, far })
+                        Box(b, corner + new Vector3(0f, 1.1f, 0f), new Vector3(2.2f, 2.2f, 2.2f), Plant);
+                near.Add(Mast, Matrix4x4.CreateScale(1f, 5f, 1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, foot + 2.5f, 0f)), Dark);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The parapet: north and south run the full width; east and west fit between them, so no two tops overlap and
+    /// their ends, against the inside of the long sides, are left out. Of the undersides only those asked for are drawn.
+    /// </summary>
+    private static void Parapet(MeshBuilder b, Building building, float top, Color coping, BoxFaces under)
+    {
+        float x0 = building.X0 - Overhang, x1 = building.X1 + Overhang, z0 = building.Z0 - Overhang, z1 = building.Z1 + Overhang;
+        var y = top - ParapetDrop + (ParapetDrop + ParapetHeight) / 2f;
+        var h = ParapetDrop + ParapetHeight;
+        const BoxFaces sides = BoxFaces.PlusX | BoxFaces.MinusX | BoxFaces.Top;
+        const BoxFaces longSides = sides | BoxFaces.PlusZ | BoxFaces.MinusZ;
+        Primitives.AddBox(b, new Vector3((x0 + x1) / 2f, y, z0 + Thickness / 2f), new Vector3(x1 - x0, h, Thickness), coping, longSides | under);
+        Primitives.AddBox(b, new Vector3((x0 + x1) / 2f, y, z1 - Thickness / 2f), new Vector3(x1 - x0, h, Thickness), coping, longSides | under);
+        Primitives.AddBox(b, new Vector3(x0 + Thickness / 2f, y, (z0 + z1) / 2f), new Vector3(Thickness, h, z1 - z0 - 2f * Thickness), coping, sides | under);
+        Primitives.AddBox(b, new Vector3(x1 - Thickness / 2f, y, (z0 + z1) / 2f), new Vector3(Thickness, h, z1 - z0 - 2f * Thickness), coping, sides | under);
     }
 
     private static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
