@@ -17,6 +17,7 @@ internal sealed unsafe class UIPainter : IDisposable
     private readonly float _spacingFactor;
     private readonly TextMeasure _measure;
     private int _screenHeight;
+    private readonly bool _shapesOnFont;
 
     public UIPainter(Log log, GpuCache cache)
     {
@@ -43,6 +44,7 @@ internal sealed unsafe class UIPainter : IDisposable
             Raylib.SetTextureFilter(_font.Texture, Raylib_cs.TextureFilter.Trilinear);
             log.Info($"UI font: {path}");
             _spacingFactor = 0.01f;
+            _shapesOnFont = DrawShapesFromFont();
         }
     }
 
@@ -196,8 +198,33 @@ internal sealed unsafe class UIPainter : IDisposable
     /// <summary>Drops the cached line layouts of elements that ended with the last scene.</summary>
     public void ForgetLayouts() => _layouts.Clear();
 
+    /// <summary>
+    /// Panels, buttons and text then take their colour from one texture: with two, the drawing library sends its
+    /// batch off at every change from a shape to a label and back, a hundred times a frame over the driving screen.
+    /// The font's atlas keeps a small white square in its bottom right corner for this; where it has none, shapes
+    /// keep their own texture.
+    /// </summary>
+    private bool DrawShapesFromFont()
+    {
+        var image = Raylib.LoadImageFromTexture(_font.Texture);
+        var white = image.Width >= 3 && image.Height >= 3;
+        for (var y = image.Height - 3; white && y < image.Height; y++)
+        for (var x = image.Width - 3; white && x < image.Width; x++)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+        }
+        Raylib.UnloadImage(image);
+        // The middle of the square: filtering there reads only white.
+        if (white) Raylib.SetShapesTexture(_font.Texture, new Rectangle(_font.Texture.Width - 2, _font.Texture.Height - 2, 1, 1));
+        return white;
+    }
+
     public void Dispose()
     {
+        // Shapes go back to the drawing library's own white texture before the font's is freed.
+        if (_shapesOnFont)
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         if (_ownsFont) Raylib.UnloadFont(_font);
     }
 }
