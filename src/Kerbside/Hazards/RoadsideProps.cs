@@ -70,11 +70,7 @@ internal static class RoadsideProps
         .Add(Unit, Matrix4x4.CreateScale(0.14f, 3.05f, 0.14f) * Matrix4x4.CreateTranslation(0f, 1.525f, 0f), Metal)
         .Add(Unit, Matrix4x4.CreateScale(1f, 0.66f, 0.06f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.12f), SignBlue)
         .Build("SignPoleFar");
-    private static readonly Mesh TrafficLightFar = new MeshBuilder()
-        .Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.36f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.04f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.25f), Dim)
-        .Build("TrafficLightFar");
+    private static readonly Mesh TrafficLightFar = BuildTrafficLightFar();
     private static readonly Mesh[] FarLamps = { FarLamp(0, "SignalRedFar"), FarLamp(1, "SignalAmberFar"), FarLamp(2, "SignalGreenFar") };
 
     /// <summary>Every lamp post, street sign and traffic light of the district under one object of the district.</summary>
@@ -224,6 +220,18 @@ internal static class RoadsideProps
             b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
         }
         return b.Build("TrafficLightBody");
+    }
+
+    /// <summary>The post, the head on its board and a hood over each lamp, as boxes.</summary>
+    private static Mesh BuildTrafficLightFar()
+    {
+        var b = new MeshBuilder()
+            .Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.36f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
+            .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.04f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.25f), Dim);
+        foreach (var h in LampHeights)
+            b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
+        return b.Build("TrafficLightFar");
     }
 
     /// <summary>A lit lamp as the distance sees it: a square on the front of the far signal head.</summary>

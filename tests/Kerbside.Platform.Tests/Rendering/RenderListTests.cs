@@ -72,6 +72,24 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_renderer_seen_once_is_culled_and_drawn_again_where_its_parent_moves_it_and_by_its_new_mesh()
+    {
+        var (test, w) = Build(("Bus", new(0, 0, 20f), null, Paint), ("Door", new(0, 0, 20f), "Bus", Paint));
+        using var _ = test;
+        Assert.Equal(new[] { "Bus", "Door" }, Drawn(test, w).OrderBy(n => n));
+        // Behind the camera: the box worked out at the first look must not keep the door in view.
+        test.Scene.Find("Bus")!.Transform.Position = new Vector3(0, 0, -20f);
+        Assert.Empty(Drawn(test, w));
+        test.Scene.Find("Bus")!.Transform.Position = new Vector3(0, 0, 20f);
+        Assert.Equal(new[] { "Bus", "Door" }, Drawn(test, w).OrderBy(n => n));
+        // A mesh swapped in reaches into the view from beside it.
+        test.Scene.Find("Bus")!.Transform.Position = new Vector3(60f, 0, 20f);
+        Assert.Empty(Drawn(test, w));
+        w.Renderers["Door"].Mesh = Primitives.Box(new Vector3(100f, 1f, 1f), "Long");
+        Assert.Equal(new[] { "Door" }, Drawn(test, w));
+    }
+
+    [Fact]
     public void A_disabled_renderer_is_not_drawn_and_comes_back_when_enabled()
     {
         var (test, w) = Build(("A", new(0, 0, 10), null, Paint), ("B", new(1, 0, 12), null, Paint));

@@ -66,4 +66,51 @@ public class TransformTests
         child.LocalPosition = local;
         Near(expected, child.Position);
     }
+
+    public enum Change { MoveGrandparent, TurnParent, ScaleGrandparent, NewParent, ToRoot, MoveItself }
+
+    /// <summary>
+    /// The world pose is kept between reads: every kind of change up the chain, made after a read, must show in the
+    /// next one, which is checked against the local poses multiplied out afresh.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.MoveGrandparent)]
+    [InlineData(Change.TurnParent)]
+    [InlineData(Change.ScaleGrandparent)]
+    [InlineData(Change.NewParent)]
+    [InlineData(Change.ToRoot)]
+    [InlineData(Change.MoveItself)]
+    public void A_world_pose_read_before_a_change_anywhere_up_its_chain_follows_the_change(Change change)
+    {
+        SceneObject? depot = null, bus = null, door = null, other = null;
+        using var test = new TestHost(scene =>
+        {
+            depot = scene.Create("Depot");
+            bus = depot.CreateChild("Bus");
+            door = bus.CreateChild("Door");
+            other = scene.Create("Other");
+        });
+        depot!.Transform.Position = new Vector3(5, 0, 0);
+        bus!.Transform.LocalPosition = new Vector3(0, 0, 3);
+        door!.Transform.LocalPosition = new Vector3(1, 2, 0);
+        other!.Transform.Position = new Vector3(-20, 0, 7);
+        other.Transform.TurnAboutUp(45);
+        var before = door.Transform.WorldMatrix;
+        switch (change)
+        {
+            case Change.MoveGrandparent: depot.Transform.Position = new Vector3(9, 1, -4); break;
+            case Change.TurnParent: bus.Transform.TurnAboutUp(90); break;
+            case Change.ScaleGrandparent: depot.Transform.LocalScale = new Vector3(2, 2, 2); break;
+            case Change.NewParent: door.SetParent(other, keepWorldPose: false); break;
+            case Change.ToRoot: door.SetParent(null, keepWorldPose: false); break;
+            case Change.MoveItself: door.Transform.LocalPosition = new Vector3(-1, 0, 0); break;
+        }
+        var expected = door.Transform.LocalMatrix;
+        for (var p = door.Transform.Parent; p != null; p = p.Parent) expected *= p.LocalMatrix;
+        var after = door.Transform.WorldMatrix;
+        Assert.NotEqual(before.Translation, after.Translation);
+        Near(expected.Translation, after.Translation);
+        Near(Vector3.TransformNormal(Vector3.UnitZ, expected), Vector3.TransformNormal(Vector3.UnitZ, after));
+        Near(Vector3.Transform(Vector3.Zero, expected), door.Transform.Position);
+    }
 }

@@ -48,6 +48,8 @@ public class CityDistrictTests : GameTest
         var furniture = Renderers(Engine.Scenes.Active!).Where(r => r.Mesh!.Name.Contains("_cell", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(furniture);
         int near = 0, farTotal = 0;
+        // A cell holds what stands in it by its middle: a roof reaches over the cell's edge by up to its building's width.
+        var widest = DistrictPlan.Shared.Buildings.Max(b => MathF.Max(b.X1 - b.X0, b.Z1 - b.Z0));
         foreach (var r in furniture)
         {
             var far = r.FarMesh ?? throw new Xunit.Sdk.XunitException($"{r.Mesh!.Name} has no far copy");
@@ -55,7 +57,7 @@ public class CityDistrictTests : GameTest
             near += r.Mesh.TriangleCount;
             farTotal += far.TriangleCount;
             var size = r.Mesh.Bounds.Extents * 2;
-            Assert.InRange(MathF.Max(size.X, size.Z), 0f, ChunkedMeshes.CellSize + 10f);
+            Assert.InRange(MathF.Max(size.X, size.Z), 0f, ChunkedMeshes.CellSize + MathF.Max(10f, widest));
             // The far copy stands where the near one does, so swapping them at the distance shows no jump.
             Assert.True(Vector3.Distance(far.Bounds.Center, r.Mesh.Bounds.Center) < 1f, r.Mesh.Name);
         }

@@ -56,12 +56,13 @@ internal static class Rooftops
                 Box(far, corner + new Vector3(0f, 1.2f, 0f), new Vector3(1.9f, 2.4f, 1.9f), tank);
                 break;
             default:
-                // An aerial, on a lift housing where the roof has no plant room; the mast is too thin to see afar.
+                // An aerial, on a lift housing where the roof has no plant room.
                 var foot = plantRoom ? 0f : 2.2f;
-                if (!plantRoom)
-                    foreach (var b in new[] { near, far })
-                        Box(b, corner + new Vector3(0f, 1.1f, 0f), new Vector3(2.2f, 2.2f, 2.2f), Plant);
-                near.Add(Mast, Matrix4x4.CreateScale(1f, 5f, 1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, foot + 2.5f, 0f)), Dark);
+                foreach (var b in new[] { near, far })
+                {
+                    if (!plantRoom) Box(b, corner + new Vector3(0f, 1.1f, 0f), new Vector3(2.2f, 2.2f, 2.2f), Plant);
+                    b.Add(Mast, Matrix4x4.CreateScale(1f, 5f, 1f) * Matrix4x4.CreateTranslation(corner + new Vector3(0f, foot + 2.5f, 0f)), Dark);
+                }
                 break;
         }
     }
