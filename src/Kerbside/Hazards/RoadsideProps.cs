@@ -177,15 +177,7 @@ internal static class RoadsideProps
     private static SceneObject Lit(SceneObject prop, string name, int index)
     {
         var lamp = prop.CreateChild(name);
-        lamp.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = LitLamps[index];
-            r.Material = DistrictMaterials.Lamps;
-            r.CastShadows = false;
-            r.SeeThrough = true;
-            r.FarMesh = FarLamps[index];
-            r.FarDistance = FarDistance;
-        });
+        Draw(lamp, LitLamps[index], DistrictMaterials.Lamps, FarLamps[index]);
         return lamp;
     }
 
