@@ -44,17 +44,11 @@ internal sealed unsafe class GpuCache : IDisposable
             _textures[texture] = (cached.Gpu, texture.Version);
             return cached.Gpu;
         }
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Filter == TextureFilter.Bilinear)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, texture.Width >= 64 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
-        }
+        var smooth = texture.Filter == TextureFilter.Bilinear;
+        var image = TextureImage.Of(texture, withLevels: smooth);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (smooth) Raylib.SetTextureFilter(gpu, texture.Width >= 64 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         else Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = (gpu, texture.Version);
