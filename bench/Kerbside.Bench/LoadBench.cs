@@ -36,15 +36,20 @@ internal static class LoadBench
                     e.StartScene(SceneNames.MainMenu);
                     for (var i = 0; i < 30; i++) e.Frame(1f / 60f);
                 }
+                var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                var methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var watch = Stopwatch.StartNew();
                 e.Scenes.Load(SceneNames.Game_Play);
                 var drawnBefore = renderer.DrawSeconds;
                 e.Frame(1f / 60f);
                 var first = watch.Elapsed.TotalMilliseconds;
+                var jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+                var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
                 var drawing = (renderer.DrawSeconds - drawnBefore) * 1000;
                 e.Frame(1f / 60f);
                 Console.WriteLine($"menu to Game_Play, {time} time: {first:F0} ms to the first frame of the city ({first - drawing:F0} ms building, " +
-                                  $"{drawing:F0} ms uploading and drawing, {renderer.WarmUpSeconds * 1000:F0} ms of it the warm-up), {watch.Elapsed.TotalMilliseconds:F0} ms to the second");
+                                  $"{drawing:F0} ms uploading and drawing, {renderer.WarmUpSeconds * 1000:F0} ms of it the warm-up), {watch.Elapsed.TotalMilliseconds:F0} ms to the second; " +
+                                  $"{jit:F0} ms compiling {methods} methods on first use");
             }
             Driving.RouteDevDrive.Drive = true;
             e.UI.Layout();
