@@ -31,6 +31,9 @@ internal sealed class DrawBatcher : IDisposable
         return _groups;
     }
 
+    /// <summary>Room for this many groups in a view, made at the load.</summary>
+    public void ReserveGroups(int count) => _groups.EnsureCapacity(count);
+
     /// <summary>The group of a renderer with a mesh and a material, for the mesh it draws at its distance.</summary>
     public RenderBatch Of(MeshRenderer r, GpuCache cache) => Of(r, r.DrawnMesh ?? r.Mesh!, cache);
 

@@ -14,6 +14,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<Light> _lights = new();
+    private readonly List<MeshRenderer> _sceneRenderers = new();
     private GpuCache? _cache;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -166,7 +167,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     {
         _uploadShown = false;
         var g = Engine.Graphics;
-        var renderers = g.Renderers;
+        // Hidden ones too: a lamp lit or a passenger seated later would otherwise make its group mid-run.
+        var renderers = _sceneRenderers;
+        renderers.Clear();
+        Engine.Lifecycle.FindAll(renderers, includeInactive: true);
         var copies = new Dictionary<RenderBatch, (int Count, bool Faded, bool Plain)>();
         void Count(RenderBatch b, MeshRenderer r)
         {
@@ -182,6 +186,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             Count(near, r);
             if (r.FarMesh != null) Count(_batcher.Of(r, r.FarMesh, _cache!), r);
         }
+        _opaque.EnsureCapacity(renderers.Count);
+        _transparent.EnsureCapacity(renderers.Count);
+        _batcher.ReserveGroups(copies.Count);
+        renderers.Clear();
         g.CollectLights(Vector3.Zero, ShaderSources.MaxLights, _lights);
         var lamps = _lights.Count > 0;
         var shadows = g.Quality.Shadows && g.ActiveSun != null;
@@ -191,6 +199,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         {
             // Room for the copies the scene holds, so that buffers seldom grow (and allocate) while it runs; far
             // fewer are ever in view at once than a city holds, so the room stops short of a whole city's worth.
+            b.Members.EnsureCapacity(count);
             var gathered = Gathers(b, count);
             if (gathered) _batcher.GatheredFor(b).Reserve(Math.Min(count, MostGatheredAtLoad));
             else if (count > _instances.Length) _instances = new Matrix4x4[count];
