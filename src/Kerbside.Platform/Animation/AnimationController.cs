@@ -17,7 +17,8 @@ public interface IInverseKinematicsListener
 /// </summary>
 public sealed class AnimationController : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // Room for a parameter or two made with the controller, so the first switch mid-run allocates nothing.
+    private readonly Dictionary<string, bool> _bools = new(2, StringComparer.Ordinal);
     private readonly List<AnimationTrack> _tracks = new();
     private readonly List<IInverseKinematicsListener> _ikListeners = new();
     private readonly Goal[] _goals = { new(), new() };

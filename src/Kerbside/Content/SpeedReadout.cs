@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Content;
@@ -11,7 +12,7 @@ public sealed class SpeedReadout : Component
 {
     public const float GaugeWidth = 260f;
     private const int MaxShown = 200;
-    private static readonly string[] Texts = new string[MaxShown + 1];
+    private static readonly string[] Texts = ReadoutTexts.Table(MaxShown + 1, k => k + " km/h");
 
     public Text? Speed;
     public Image? SpeedGauge, EngineGauge;
@@ -22,7 +23,7 @@ public sealed class SpeedReadout : Component
     public static string TextFor(float kmh)
     {
         var k = Math.Clamp((int)MathF.Round(MathF.Abs(kmh)), 0, MaxShown);
-        return Texts[k] ??= k + " km/h";
+        return Texts[k];
     }
 
     protected override void OnFrame()

@@ -1,11 +1,12 @@
 using Kerbside.City.Layout;
+using Kerbside.Core;
 
 namespace Kerbside.Guidance;
 
 /// <summary>
 /// What the driving screen says to the driver: turn-by-turn lines with the distance in steps of 10 m, the
-/// station ahead, and the station names for the next-stop read-out. The strings are made once and reused, so the
-/// screen can change its line every frame without garbage.
+/// station ahead, and the station names for the next-stop read-out. The strings are all made when the game starts, so
+/// the screen can change its line every frame without garbage.
 /// </summary>
 public static class GuideWords
 {
@@ -13,11 +14,11 @@ public static class GuideWords
     private const int MaxMetres = 3000;
     public const string OffRoute = "Off the route: follow the dot back to the road";
 
-    private static readonly string[] Left = new string[MaxMetres / Step + 1];
-    private static readonly string[] Right = new string[MaxMetres / Step + 1];
-    private static readonly string[] Metres = new string[MaxMetres / Step + 1];
     private const int Near = 100;
-    private static readonly string[] NearMetres = new string[Near];
+    private static readonly string[] Left = ReadoutTexts.Table(MaxMetres / Step + 1, i => "Turn left in " + i * Step + " m");
+    private static readonly string[] Right = ReadoutTexts.Table(MaxMetres / Step + 1, i => "Turn right in " + i * Step + " m");
+    private static readonly string[] Metres = ReadoutTexts.Table(MaxMetres / Step + 1, i => i * Step + " m");
+    private static readonly string[] NearMetres = ReadoutTexts.Table(Near, i => i + " m");
 
     /// <summary>Metres rounded to the step the screen shows.</summary>
     public static int Round(float metres) => (int)MathF.Round(MathF.Max(metres, 0f) / Step) * Step;
@@ -28,8 +29,7 @@ public static class GuideWords
         var m = Round(metres);
         if (m <= 0) return right ? "Turn right now" : "Turn left now";
         if (m > MaxMetres) m = MaxMetres;
-        var cache = right ? Right : Left;
-        return cache[m / Step] ??= (right ? "Turn right in " : "Turn left in ") + m + " m";
+        return (right ? Right : Left)[m / Step];
     }
 
     /// <summary>Metres as the distance read-out shows them: to the metre when near, in steps of 10 m beyond 100 m.</summary>
@@ -44,8 +44,7 @@ public static class GuideWords
     {
         var m = RoundNear(metres);
         if (m > MaxMetres) return "far";
-        if (m < Near) return NearMetres[m] ??= m + " m";
-        return Metres[m / Step] ??= m + " m";
+        return m < Near ? NearMetres[m] : Metres[m / Step];
     }
 
     /// <summary>The line for the station the route leads to next, which stands on the bus's right.</summary>

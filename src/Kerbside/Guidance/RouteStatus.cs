@@ -1,6 +1,7 @@
 using Kerbside.City.Layout;
 using Kerbside.Content;
 using Kerbside.City.Route;
+using Kerbside.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Guidance;
@@ -14,9 +15,10 @@ public sealed class RouteStatus : Component
     public RouteGuide? Guide;
     public Text? NextStop, StopsDone, Passengers;
 
-    private readonly string?[] _nextTexts = new string?[16];
-    private readonly string?[] _doneTexts = new string?[16];
-    private static readonly string?[] PassengerTexts = new string?[64];
+    private const int MostStops = 16;
+    private static readonly string[] NextTexts = ReadoutTexts.Table(Enum.GetValues<StationKind>().Length, k => "NEXT: " + GuideWords.Name((StationKind)k));
+    private static readonly string[] DoneTexts = ReadoutTexts.Table(MostStops * MostStops, i => "STOPS " + i % MostStops + " / " + i / MostStops);
+    private static readonly string[] PassengerTexts = ReadoutTexts.Table(64, n => "PASSENGERS " + n);
     private int _next = -2, _done = -1, _seated = -1;
 
     protected override void OnFrame()
@@ -27,10 +29,10 @@ public sealed class RouteStatus : Component
         var route = guide.Route;
 
         var next = guide.NextIndex;
-        if (next != _next && NextStop != null && next < _nextTexts.Length)
+        if (next != _next && NextStop != null)
         {
             _next = next;
-            NextStop.Value = next < 0 ? "ROUTE DONE" : _nextTexts[next] ??= "NEXT: " + GuideWords.Name(KindOf(route[next]));
+            NextStop.Value = next < 0 ? "ROUTE DONE" : NextTexts[(int)KindOf(route[next])];
         }
 
         var done = 0;
@@ -41,10 +43,10 @@ public sealed class RouteStatus : Component
             stops++;
             if (bus.IsTriggered(route[i])) done++;
         }
-        if (done != _done && StopsDone != null && done < _doneTexts.Length)
+        if (done != _done && StopsDone != null && stops < MostStops)
         {
             _done = done;
-            StopsDone.Value = _doneTexts[done] ??= "STOPS " + done + " / " + stops;
+            StopsDone.Value = DoneTexts[stops * MostStops + done];
         }
 
         var seated = Seated(bus);

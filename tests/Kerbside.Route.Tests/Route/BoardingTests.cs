@@ -60,4 +60,31 @@ public sealed class BoardingTests : RouteTest
         RunUntilReleased(16f);
         Assert.True(Route.SitpasangerLvl2!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_stop_once_begun_boards_its_passengers_seats_them_and_lets_the_bus_go_without_allocating()
+    {
+        StartLevel(1);
+        // The street's traffic runs a while first, so what its code makes once per process is made.
+        Host.RunSeconds(5f);
+        Enter("Pick_2");
+        // The stop's own routines are made as it begins; everything after that runs on what the level made.
+        Host.Step(2);
+        Assert.True(Held);
+        var walker = Manager.Pasngers[4]!;
+        var walked = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (Held && Now < 60f)
+        {
+            Host.Step();
+            walked |= walker.GetComponent<PathMover>()!.Enabled;
+        }
+        Host.RunSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(walked, "no passenger set off to the bus");
+        Assert.False(Held);
+        Assert.True(Route.SitpasangerLvl2!.ActiveInHierarchy);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated from the boarding to the bus driving off");
+    }
 }

@@ -33,8 +33,9 @@ public sealed partial class Player
         SetDrag(HaltDrag);
         pos = pose;
         StartRoutine(First_Help());
-        yield return Wait4;
+        // Made with the stop's other routines; it runs nothing until the wait is over.
         var boarding = Pasnger_Load_At_Buss(first, last);
+        yield return Wait4;
         while (boarding.MoveNext()) yield return boarding.Current;
         yield return linger;
     }
