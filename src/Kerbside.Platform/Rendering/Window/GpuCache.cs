@@ -48,12 +48,15 @@ internal sealed unsafe class GpuCache : IDisposable
         var image = TextureImage.Of(texture, withLevels: smooth);
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (smooth) Raylib.SetTextureFilter(gpu, texture.Width >= 64 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        if (smooth) Raylib.SetTextureFilter(gpu, Trilinear(texture) ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         else Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = (gpu, texture.Version);
         return gpu;
     }
+
+    /// <summary>Whether a texture is sampled between its levels too: small ones are seldom seen small enough to need it.</summary>
+    public static bool Trilinear(Texture t) => t.Filter == TextureFilter.Bilinear && t.Width >= 64;
 
     /// <summary>The GPU side of a material, made on first use; <see cref="GpuMaterial.Refresh"/> keeps it current.</summary>
     public GpuMaterial MaterialOf(Material material)

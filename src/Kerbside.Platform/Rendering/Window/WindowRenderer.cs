@@ -61,7 +61,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private RlMaterial _plain;
     private readonly DrawBatcher _batcher = new();
     private readonly List<(RenderBatch Batch, LitVariant Variant)> _warm = new();
-    private readonly HashSet<(RenderBatch, LitVariant)> _warmed = new();
+    private readonly HashSet<WarmUpKey> _warmed = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
@@ -195,6 +195,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var shadows = g.Quality.Shadows && g.ActiveSun != null;
         _warm.Clear();
         WarmUpSeconds = 0;
+        var queued = new HashSet<WarmUpKey>();
         foreach (var (b, (count, faded, plain)) in copies)
         {
             // Room for the copies the scene holds, so that buffers seldom grow (and allocate) while it runs; far
@@ -210,9 +211,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
                 var seeThrough = (form & 2) != 0;
                 var lit = (form & 4) != 0;
                 if ((instanced && (gathered || count < MinInstances)) || (seeThrough ? !faded : !plain) || (lit && !lamps)) continue;
-                // What an earlier scene drew already has its machine code: a second way into a level skips it.
-                var pair = (b, LitShader.VariantOf(look, shadows, instanced, seeThrough, lit));
-                if (!_warmed.Contains(pair)) _warm.Add(pair);
+                // What an earlier scene or another group drew already has its machine code.
+                var v = LitShader.VariantOf(look, shadows, instanced, seeThrough, lit);
+                var key = WarmUpKey.Of(b, v);
+                if (!_warmed.Contains(key) && queued.Add(key)) _warm.Add((b, v));
             }
         }
     }
@@ -234,7 +236,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             var (b, v) = _warm[i];
             // Made for a view with shadows, or without, as the level then was; a view of the other kind skips it.
             if (((v & LitVariant.Shadows) != 0) != shadowOn && (v & LitVariant.Unlit) == 0) continue;
-            _warmed.Add((b, v));
+            _warmed.Add(WarmUpKey.Of(b, v));
             var program = _lit!.Program(v);
             var gpu = Prepare(b, program, shadowOn);
             // Blending is part of the state a program is compiled for: see-through materials draw with it.
