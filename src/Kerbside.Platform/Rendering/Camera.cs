@@ -50,12 +50,28 @@ public sealed class Camera : Component
     public float SeeThroughShows(Vector3 point)
     {
         if (SightTarget is not { } target || !(SightRadius > 0f)) return 1f;
-        var from = Transform.Position;
-        var line = target - from;
-        var t = Math.Clamp(Vector3.Dot(point - from, line) / MathF.Max(line.LengthSquared(), 1e-4f), 0f, 1f);
-        var d = Vector3.Distance(point, from + line * t);
+        var d = DistanceToSightLine(Transform.Position, target, point);
         var edge = Math.Clamp((d - SightRadius * 0.6f) / (SightRadius * 0.4f), 0f, 1f);
         return 1f - (1f - edge * edge * (3f - 2f * edge)) * SightFadeDepth;
+    }
+
+    /// <summary>
+    /// Whether any part of a sphere can fade: only such see-through renderers need the fading program, whose
+    /// per-pixel test keeps the drawing from skipping hidden pixels early.
+    /// </summary>
+    public bool CanFade(Vector3 center, float radius) =>
+        SightTarget is { } target && SightRadius > 0f && SightLineReaches(Transform.Position, target, SightRadius, center, radius);
+
+    /// <summary>Whether a sphere comes within the radius of the sight line from one point to the other.</summary>
+    internal static bool SightLineReaches(Vector3 from, Vector3 to, float sightRadius, Vector3 center, float radius) =>
+        DistanceToSightLine(from, to, center) < sightRadius + radius;
+
+    /// <summary>Distance from a point to the segment from the camera to what it keeps in sight.</summary>
+    private static float DistanceToSightLine(Vector3 from, Vector3 to, Vector3 point)
+    {
+        var line = to - from;
+        var t = Math.Clamp(Vector3.Dot(point - from, line) / MathF.Max(line.LengthSquared(), 1e-4f), 0f, 1f);
+        return Vector3.Distance(point, from + line * t);
     }
 
     /// <summary>The angle the projection uses: <see cref="FieldOfView"/> clamped to what can be drawn.</summary>

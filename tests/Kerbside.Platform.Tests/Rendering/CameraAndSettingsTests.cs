@@ -126,4 +126,30 @@ public class CameraAndSettingsTests
         L("Sun").Enabled = false;
         Assert.Same(L("Moon"), g.ActiveSun);
     }
+
+    /// <summary>
+    /// Only renderers that can fade draw with the fading program; the others skip it. Whatever part of a sphere
+    /// fades even a little must count it as one that can, and one wholly clear of the fade must not.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 5f, 0.2f, true)]     // on the line, halfway to the bus
+    [InlineData(2f, 5f, 0.1f, true)]     // inside the fade's edge
+    [InlineData(3f, 5f, 1.2f, true)]     // its middle outside, its near side inside
+    [InlineData(5f, 5f, 1f, false)]      // clear of the line
+    [InlineData(0f, 14f, 0.5f, false)]   // on the line's way on, beyond the bus
+    [InlineData(0f, -3f, 0.5f, false)]   // behind the camera
+    public void A_sphere_can_fade_exactly_when_some_part_of_it_fades(float side, float along, float radius, bool fades)
+    {
+        using var test = new TestHost(scene => scene.Create("Cam").AddComponent<Camera>(c => c.SightTarget = new System.Numerics.Vector3(0f, 0f, 10f)));
+        var cam = test.Scene.Find("Cam")!.GetComponent<Camera>()!;
+        var centre = new System.Numerics.Vector3(side, 0f, along);
+        Assert.Equal(fades, cam.CanFade(centre, radius));
+        var mostFaded = 1f;
+        foreach (var d in new[] { System.Numerics.Vector3.Zero, -System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitZ, -System.Numerics.Vector3.UnitZ })
+            mostFaded = MathF.Min(mostFaded, cam.SeeThroughShows(centre + d * radius * 0.999f));
+        Assert.Equal(fades, mostFaded < 1f);
+
+        cam.SightTarget = null;
+        Assert.False(cam.CanFade(centre, radius));
+    }
 }

@@ -22,6 +22,9 @@ internal sealed class LitView
     public Vector3 SightFrom, SightTo;
     public float SightRadius;
 
+    /// <summary>Whether a see-through renderer's sphere comes near enough the sight line to fade.</summary>
+    public bool Fades(MeshRenderer r) => r.SeeThrough && SightRadius > 0f && Camera.SightLineReaches(SightFrom, SightTo, SightRadius, r.DrawCenter, r.DrawRadius);
+
     /// <summary>The bits of the view's lights whose reach touches a sphere.</summary>
     public int LightsReaching(System.Numerics.Vector3 center, float radius)
     {

@@ -171,11 +171,13 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var renderers = _sceneRenderers;
         renderers.Clear();
         Engine.Lifecycle.FindAll(renderers, includeInactive: true);
-        var copies = new Dictionary<RenderBatch, (int Count, bool Faded, bool Plain)>();
+        // Every group may draw with the plain program (a see-through renderer does wherever it stands away from the
+        // sight line); those with a see-through member with the fading one too.
+        var copies = new Dictionary<RenderBatch, (int Count, bool Faded)>();
         void Count(RenderBatch b, MeshRenderer r)
         {
-            var (count, faded, plain) = copies.GetValueOrDefault(b);
-            copies[b] = (count + 1, faded || r.SeeThrough, plain || !r.SeeThrough);
+            var (count, faded) = copies.GetValueOrDefault(b);
+            copies[b] = (count + 1, faded || r.SeeThrough);
         }
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -196,7 +198,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _warm.Clear();
         WarmUpSeconds = 0;
         var queued = new HashSet<WarmUpKey>();
-        foreach (var (b, (count, faded, plain)) in copies)
+        foreach (var (b, (count, faded)) in copies)
         {
             // Room for the copies the scene holds, so that buffers seldom grow (and allocate) while it runs; far
             // fewer are ever in view at once than a city holds, so the room stops short of a whole city's worth.
@@ -210,7 +212,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
                 var instanced = (form & 1) != 0;
                 var seeThrough = (form & 2) != 0;
                 var lit = (form & 4) != 0;
-                if ((instanced && (gathered || count < MinInstances)) || (seeThrough ? !faded : !plain) || (lit && !lamps)) continue;
+                if ((instanced && (gathered || count < MinInstances)) || (seeThrough && !faded) || (lit && !lamps)) continue;
                 // What an earlier scene or another group drew already has its machine code.
                 var v = LitShader.VariantOf(look, shadows, instanced, seeThrough, lit);
                 var key = WarmUpKey.Of(b, v);
@@ -308,13 +310,15 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void DrawGroup(RenderBatch b, bool shadowOn)
     {
         var members = b.Members;
-        if (!Instancing || members.Count < MinInstances || b.Parts.Length != 1 || !SameSeeThrough(members))
+        // One copy near the sight line fades the copies drawn with it, which is right only where all may fade.
+        var faded = AnyFades(members, 0, members.Count);
+        if (!Instancing || members.Count < MinInstances || b.Parts.Length != 1 || (faded && !AllSeeThrough(members)))
         {
             for (var i = 0; i < members.Count; i++) DrawOne(b, members[i], shadowOn);
             return;
         }
         var gather = Gathering && Gathers(b, members.Count);
-        var gpu = PrepareMany(b, members, 0, members.Count, instanced: !gather, shadowOn);
+        var gpu = PrepareMany(b, members, 0, members.Count, instanced: !gather, faded, shadowOn);
         if (gather)
         {
             DrawGathered(b, gpu, members, 0, members.Count);
@@ -350,10 +354,11 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         for (var i = 0; i < list.Count;)
         {
             var b = _batcher.Of(list[i], _cache!);
-            var seeThrough = list[i].SeeThrough;
+            var view = _lit!.View;
+            var fades = view.Fades(list[i]);
             var j = i + 1;
-            while (j < list.Count && _batcher.Of(list[j], _cache!) == b && list[j].SeeThrough == seeThrough) j++;
-            if (Gathering && Gathers(b, j - i)) DrawGathered(b, PrepareMany(b, list, i, j - i, instanced: false, shadowOn), list, i, j - i);
+            while (j < list.Count && _batcher.Of(list[j], _cache!) == b && view.Fades(list[j]) == fades) j++;
+            if (Gathering && Gathers(b, j - i)) DrawGathered(b, PrepareMany(b, list, i, j - i, instanced: false, fades, shadowOn), list, i, j - i);
             else
                 for (var k = i; k < j; k++) DrawOne(b, list[k], shadowOn);
             i = j;
@@ -363,7 +368,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void DrawOne(RenderBatch b, MeshRenderer r, bool shadowOn)
     {
         var mask = _lit!.View.LightsReaching(r.DrawCenter, r.DrawRadius);
-        var program = _lit.Program(Refreshed(b), instanced: false, r.SeeThrough, mask);
+        var program = _lit.Program(Refreshed(b), instanced: false, _lit.View.Fades(r), mask);
         var gpu = Prepare(b, program, shadowOn);
         program.SetLightMask(mask);
         var model = GlMatrices.FromNumerics(r.DrawMatrix);
@@ -373,21 +378,31 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         LastTriangleCount += b.TrianglesEach;
     }
 
-    private static bool SameSeeThrough(List<MeshRenderer> members)
+    private static bool AllSeeThrough(List<MeshRenderer> members)
     {
-        var first = members[0].SeeThrough;
-        for (var i = 1; i < members.Count; i++)
-            if (members[i].SeeThrough != first) return false;
+        for (var i = 0; i < members.Count; i++)
+            if (!members[i].SeeThrough) return false;
         return true;
     }
 
-    /// <summary>The program for list[first..first+count) drawn in one call, lit by every lamp that reaches one of them, and the material set on it.</summary>
-    private RlMaterial PrepareMany(RenderBatch b, List<MeshRenderer> list, int first, int count, bool instanced, bool shadowOn)
+    private bool AnyFades(List<MeshRenderer> list, int first, int count)
+    {
+        var view = _lit!.View;
+        for (var i = first; i < first + count; i++)
+            if (view.Fades(list[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The program for list[first..first+count) drawn in one call, faded or not, lit by every lamp that reaches one
+    /// of them, and the material set on it.
+    /// </summary>
+    private RlMaterial PrepareMany(RenderBatch b, List<MeshRenderer> list, int first, int count, bool instanced, bool faded, bool shadowOn)
     {
         var view = _lit!.View;
         var mask = 0;
         for (var i = first; i < first + count; i++) mask |= view.LightsReaching(list[i].DrawCenter, list[i].DrawRadius);
-        var program = _lit.Program(Refreshed(b), instanced, list[first].SeeThrough, mask);
+        var program = _lit.Program(Refreshed(b), instanced, faded, mask);
         var gpu = Prepare(b, program, shadowOn);
         program.SetLightMask(mask);
         return gpu;
