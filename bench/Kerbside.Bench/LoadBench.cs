@@ -7,8 +7,8 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// The way from the menu into the city in the window, run by hand under a display: dotnet run --project
-/// bench/Kerbside.Bench -c Release -- load. As the game does, the district is prepared on a worker while the menu
-/// shows; then the city is asked for and the time to its first drawn frame is printed (the first time, then again
+/// bench/Kerbside.Bench -c Release -- load. As the game does, the district is prepared and the code compiled on
+/// workers before the menu; then the city is asked for and the time to its first drawn frame is printed (the first time, then again
 /// from the menu), and the frames of the first seconds of the watched drive: the longest, and how many went over
 /// 20 ms or twice the median.
 /// </summary>
@@ -22,6 +22,10 @@ internal static class LoadBench
         {
             var e = host.Engine;
             City.Layout.CityDistrict.PrepareInBackground();
+            // The game's splash cards show for seconds while this runs; here it is waited for, and timed.
+            var warming = Stopwatch.StartNew();
+            CodeWarmUp.InBackground(typeof(GameScenes).Assembly, typeof(Engine).Assembly).Wait();
+            Console.WriteLine($"code compiled ahead on a worker in {warming.ElapsedMilliseconds} ms");
             SavedState.Once = 1;
             e.Prefs.SetInt("skipcutscene", 1);
             LevelSelection.LevelNo = 1;
