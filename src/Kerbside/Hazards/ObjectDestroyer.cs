@@ -19,6 +19,11 @@ public sealed class ObjectDestroyer : Component
     public Rigidbody? rb;
     public BoxCollider? boxCollider;
 
+    /// <summary>How fast a knocked prop starts to tip over, in radians a second: its top away from what hit it.</summary>
+    public const float TippingSpeed = 2.5f;
+
+    private bool _down;
+
     private static readonly WaitSeconds SoundShown = Wait.Seconds(1.5f);
     private static readonly WaitSeconds Lying = Wait.Seconds(8.5f);
     private static readonly WaitSeconds Settle = Wait.Seconds(0.5f);
@@ -30,18 +35,28 @@ public sealed class ObjectDestroyer : Component
         transformRotation = Transform.Rotation;
         rb = GetComponent<Rigidbody>();
         boxCollider = GetComponent<BoxCollider>();
+        // A post's weight is along its length, not in the point it stands on: with all of it at the foot it would
+        // stand itself up again from the ground like a tumbler toy.
+        if (rb != null && boxCollider != null) rb.CenterOfMass = boxCollider.Center;
     }
 
     protected override void OnCollided(Collision collision)
     {
-        if (collision.Other.CompareTag(PlayerTag)) StartRoutine(KnockDown());
+        // A prop already down stays on its first knock's clock: the bus rolling over it again must not start a second
+        // fall that would set it kinematic and put it back out of turn.
+        if (collision.Other.CompareTag(PlayerTag) && !_down) StartRoutine(KnockDown(collision.Other.Transform.Position));
     }
 
-    private IEnumerator KnockDown()
+    private IEnumerator KnockDown(Vector3 hitFrom)
     {
+        _down = true;
         var sound = Gamemanger.instance?.PoleSound;
         sound?.SetActive(true);
-        if (rb != null) rb.IsKinematic = false;
+        if (rb != null)
+        {
+            rb.IsKinematic = false;
+            Topple(rb, hitFrom);
+        }
         if (boxCollider != null) boxCollider.Enabled = true;
         yield return SoundShown;
         sound?.SetActive(false);
@@ -57,8 +72,21 @@ public sealed class ObjectDestroyer : Component
         yield return Release;
         if (isTrafficLight && boxCollider != null) boxCollider.Enabled = false;
         if (rb != null) rb.IsKinematic = false;
+        _down = false;
         var poleSounds = GetComponent<PoleSounds>();
         if (poleSounds != null) poleSounds.Enabled = true;
+    }
+
+    /// <summary>
+    /// Sets the prop tipping over away from what hit it. Hit low down, a tall post would otherwise swing its top back
+    /// onto the bus and ride on its nose, leaning, instead of falling.
+    /// </summary>
+    private void Topple(Rigidbody body, Vector3 hitFrom)
+    {
+        var away = Transform.Position - hitFrom;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-4f) away = Transform.Forward;
+        body.AngularVelocity = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(away)) * TippingSpeed;
     }
 
     private static void Still(Rigidbody body)

@@ -51,8 +51,32 @@ public sealed class CityKnockDownTests : GamePlayTest
 
         // Stood up again, the lamp shines again where it belongs.
         Host.RunSeconds(9.5f);
-        Assert.Equal(lampAt, head.Position);
+        // Free again, the post settles on its foot by a few millimetres.
+        Assert.True(Vector3.Distance(lampAt, head.Position) < 0.01f, $"the lamp is back at {head.Position}, not {lampAt}");
         Assert.Contains(pool, l => l.Intensity > 1f && Vector3.Distance(l.Transform.Position, lampAt) < 0.01f);
+    }
+
+    [Fact]
+    public void A_lamp_post_the_bus_knocks_down_falls_away_from_it_and_comes_to_rest()
+    {
+        StartDriving(1);
+        var post = NearestLampPost();
+        var standing = post.Transform.Position;
+        KnockDown(post);
+        // The driver brakes after the knock, and the post has fallen, and rolled off what it fell on, 4 s later.
+        Host.Input.Hold(Key.S);
+        Host.RunSeconds(1f);
+        Host.Input.Release(Key.S);
+        Host.RunSeconds(3f);
+        var up = post.Transform.Up;
+        // Down on the pavement, or across the tree it fell against: well over, not standing on the bus's nose.
+        Assert.True(up.Y < 0.5f, $"the post is down (up {up})");
+        // Its top end lies further from the bus than its foot: it fell away from the bus, not back onto it.
+        var top = post.Transform.Position + up * 7f;
+        var bus = Bus.Transform.Position;
+        Assert.True(Vector3.Distance(top, bus) > Vector3.Distance(post.Transform.Position, bus) + 5f, $"top {top}, foot {post.Transform.Position}, bus {bus}");
+        Assert.True(post.Transform.Position.Y > standing.Y - 0.1f, "its foot has not sunk into the pavement");
+        Assert.True(post.GetComponent<Rigidbody>()!.AngularVelocity.Length() < 0.3f, "and it has stopped turning");
     }
 
     /// <summary>The lamp post nearest the bus.</summary>

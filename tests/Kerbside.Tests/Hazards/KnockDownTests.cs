@@ -90,6 +90,26 @@ public sealed class KnockDownTests : GameTest
         Assert.True(hitAt < 1f);
     }
 
+    [Fact]
+    public void A_knocked_post_falls_away_from_what_hit_it_and_lies_there_until_it_is_put_back()
+    {
+        var thrown = Throw(Post, "Player");
+        var body = Post.GetComponent<Rigidbody>()!;
+        Assert.True(Host.RunUntil(() => !body.IsKinematic, 2f));
+        var hit = Engine.Clock.Time;
+        // What hit it stops there, as a bus brakes.
+        thrown.Destroy();
+        StepTo(hit + 3.0);
+        // The block came from behind, along +Z: the top fell forward along +Z.
+        Assert.True(Post.Transform.Up.Z > 0.95f, $"up = {Post.Transform.Up}");
+        // And it stays down: nothing stands it up again before its time.
+        while (Engine.Clock.Time < hit + 10.4)
+        {
+            Host.Step();
+            Assert.True(Tilt(Post) < 0.3f, $"{Engine.Clock.Time - hit:F1} s after the hit the post rises again, up = {Post.Transform.Up}");
+        }
+    }
+
     private void StepTo(double time)
     {
         while (Engine.Clock.Time < time - 1e-6) Host.Step();
