@@ -220,7 +220,9 @@ internal static class RoadsideProps
         var b = new MeshBuilder()
             .Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
             .Add(Unit, Matrix4x4.CreateScale(0.36f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
-            .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.04f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.25f), Dim);
+            // The dark board with the light reflector round it, as near by: from behind, the reflector is what shows.
+            .Add(Unit, Matrix4x4.CreateScale(0.62f, 1.42f, 0.03f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.24f), Dim)
+            .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.02f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.265f), Reflector);
         foreach (var h in LampHeights)
             b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
         return b.Build("TrafficLightFar");
