@@ -54,6 +54,7 @@ public sealed class WindowHost : IDisposable
         if (options.Quality.HasValue) Engine.Graphics.Quality.SetLevelForRun(options.Quality.Value);
         SuggestFirstStartQuality();
         _renderer = Engine.AddSystem(new WindowRenderer());
+        Engine.AddSystem(new NativeHeapTrim());
     }
 
     public Engine Engine { get; }
