@@ -35,7 +35,6 @@ public sealed class Mesh
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
-        Colors = colors;
         Bounds = ComputeBounds(positions);
     }
 
@@ -44,12 +43,22 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public int[] Indices { get; }
-    /// <summary>Per-vertex colours multiplied with the material colour, or null for white.</summary>
-    public Color[]? Colors { get; }
     /// <summary>The indices as 16-bit numbers, for a mesh small enough to be drawn in one piece; else null.</summary>
     internal ushort[]? ShortIndices { get; }
-    /// <summary>The vertex colours as RGBA bytes, or null without colours.</summary>
+    /// <summary>
+    /// The per-vertex colours multiplied with the material colour, as RGBA bytes (the form the GPU takes), or null
+    /// for white. Kept only in this form: the street's merged meshes hold most of a city's vertices.
+    /// </summary>
     internal byte[]? ColorBytes { get; }
+
+    /// <summary>A vertex's colour (white without colours), to the 1/255 the GPU gets.</summary>
+    public Color ColorAt(int vertex)
+    {
+        var c = ColorBytes;
+        if (c == null) return Color.White;
+        var i = vertex * 4;
+        return Color.FromBytes(c[i], c[i + 1], c[i + 2], c[i + 3]);
+    }
     /// <summary>The local box around every vertex.</summary>
     public Bounds Bounds { get; }
     public int VertexCount => Positions.Length;

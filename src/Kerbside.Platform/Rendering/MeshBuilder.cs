@@ -60,7 +60,7 @@ public sealed class MeshBuilder
         {
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             var len = n.Length();
-            var baseColor = mesh.Colors?[i] ?? Color.White;
+            var baseColor = mesh.ColorAt(i);
             var color = tint.HasValue ? baseColor * tint.Value : baseColor;
             AddVertex(Vector3.Transform(mesh.Positions[i], placement), len > 1e-8f ? n / len : Vector3.UnitY, mesh.Uvs[i],
                 color);

@@ -61,8 +61,8 @@ public class PrimitivesTests
         Assert.Equal(2 * cube.VertexCount, merged.VertexCount);
         Assert.Equal(2 * cube.Indices.Length, merged.Indices.Length);
         Assert.Equal(new Vector3(21, 1, 1), merged.Bounds.Size);
-        Assert.Equal(Color.Red, merged.Colors![0]);
-        Assert.Equal(Color.Blue, merged.Colors[cube.VertexCount]);
+        Assert.Equal(Color.Red, merged.ColorAt(0));
+        Assert.Equal(Color.Blue, merged.ColorAt(cube.VertexCount));
         // The first face of the cube looks along +Z; turned a quarter about Y it looks along +X.
         var turned = merged.Normals[cube.VertexCount];
         Assert.True(Vector3.Distance(Vector3.UnitX, turned) < 1e-4f, turned.ToString());

@@ -48,7 +48,7 @@ public static class CoplanarFaces
             var depth = Vector3.Dot(n, a);
             var key = ((int)MathF.Round(n.X * 50f), (int)MathF.Round(n.Y * 50f), (int)MathF.Round(n.Z * 50f), (int)MathF.Floor(depth / Apart));
             var (u, v) = Axes(n);
-            var color = mesh.Colors?[ix[t]] ?? Color.White;
+            var color = mesh.ColorAt(ix[t]);
             var face = new Face(new(Vector3.Dot(a, u), Vector3.Dot(a, v)), new(Vector3.Dot(b, u), Vector3.Dot(b, v)),
                 new(Vector3.Dot(c, u), Vector3.Dot(c, v)), (a + b + c) / 3f, depth, material, color, mesh.Name);
             if (!planes.TryGetValue(key, out var list)) planes[key] = list = new List<Face>();
