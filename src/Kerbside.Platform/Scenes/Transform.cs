@@ -72,6 +72,26 @@ public sealed class Transform
     /// <summary>How many times the world matrix was made again: it changes exactly when the world pose may have.</summary>
     internal int WorldRemakes { get; private set; }
 
+    // World to local, made from the kept world matrix when first asked for after a remake: a walker placed in the
+    // world each frame under a parent that stands still needs it only once.
+    private Matrix4x4 _worldInverse;
+    private int _inverseRemakes = -1;
+
+    /// <summary>World to local (row-vector convention).</summary>
+    internal Matrix4x4 WorldInverse
+    {
+        get
+        {
+            RefreshWorld();
+            if (_inverseRemakes != WorldRemakes)
+            {
+                Matrix4x4.Invert(_world, out _worldInverse);
+                _inverseRemakes = WorldRemakes;
+            }
+            return _worldInverse;
+        }
+    }
+
     /// <summary>Brings the kept world matrix up to date, ancestors first.</summary>
     internal void RefreshWorld()
     {
@@ -91,8 +111,7 @@ public sealed class Transform
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, Parent.WorldInverse);
         }
     }
 
@@ -144,8 +163,7 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
+        return Vector3.Transform(world, WorldInverse);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);

@@ -96,6 +96,8 @@ public class TransformTests
         other!.Transform.Position = new Vector3(-20, 0, 7);
         other.Transform.TurnAboutUp(45);
         var before = door.Transform.WorldMatrix;
+        // Placed in the world once before the change, so that what it was placed through is kept too.
+        door.Transform.Position = before.Translation;
         switch (change)
         {
             case Change.MoveGrandparent: depot.Transform.Position = new Vector3(9, 1, -4); break;
@@ -112,5 +114,10 @@ public class TransformTests
         Near(expected.Translation, after.Translation);
         Near(Vector3.TransformNormal(Vector3.UnitZ, expected), Vector3.TransformNormal(Vector3.UnitZ, after));
         Near(Vector3.Transform(Vector3.Zero, expected), door.Transform.Position);
+        // Placing it in the world goes through its parent's world pose as it is now, too.
+        var spot = new Vector3(-3f, 4f, 11f);
+        door.Transform.Position = spot;
+        Near(spot, door.Transform.Position);
+        Near(door.Transform.LocalPosition, door.Transform.Parent == null ? spot : door.Transform.Parent.InverseTransformPoint(spot));
     }
 }
