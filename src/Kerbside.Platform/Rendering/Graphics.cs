@@ -108,18 +108,18 @@ public sealed class Graphics
         {
             if (r.Mesh == null || r.Material == null) continue;
             var t = r.Transform;
-            t.RefreshWorld();
+            var world = t.WorldMatrix;
             // The world box is worked out again only when the pose or the mesh changed since the last view.
             if (r.BoundsRemakes != t.WorldRemakes || !ReferenceEquals(r.BoundsMesh, r.Mesh))
             {
-                var b = r.Mesh.Bounds.Transformed(t.WorldMatrix);
+                var b = r.Mesh.Bounds.Transformed(world);
                 r.DrawCenter = b.Center;
                 r.DrawRadius = b.Extents.Length();
                 r.BoundsRemakes = t.WorldRemakes;
                 r.BoundsMesh = r.Mesh;
             }
             if (!InsideFrustum(r.DrawCenter, r.DrawRadius)) continue;
-            r.DrawMatrix = t.WorldMatrix;
+            r.DrawMatrix = world;
             r.SortDistance = Vector3.DistanceSquared(eye, r.DrawCenter);
             r.DrawnMesh = r.FarMesh != null && MathF.Sqrt(r.SortDistance) - r.DrawRadius > r.FarDistance ? r.FarMesh : r.Mesh;
             (r.Material.Transparent ? transparent : opaque).Add(r);

@@ -100,31 +100,50 @@ public static class CarModels
         {
             if (FarBodies.TryGetValue((kind, paint), out var mesh)) return mesh;
             var b = new MeshBuilder();
-            if (kind == CarKind.Van)
-            {
-                Primitives.AddBox(b, new Vector3(0f, 1.14f, -0.2f), new Vector3(2f, 1.66f, 4.6f), paint);
-                Primitives.AddBox(b, new Vector3(0f, 0.7f, 2.15f), new Vector3(1.96f, 0.78f, 0.7f), paint);
-                Primitives.AddBox(b, new Vector3(0f, 1.5f, 1.9f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
-                Axles(b, 0.86f, 1.65f, 0.34f);
-            }
-            else
-            {
-                Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 4.4f), paint);
-                Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
-                Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.66f, 0.07f, 2.3f), paint);
-                Axles(b, 0.8f, 1.35f, 0.31f);
-                if (kind == CarKind.Taxi) Primitives.AddBox(b, new Vector3(0f, 1.66f, -0.2f), new Vector3(0.7f, 0.22f, 0.28f), Color.FromHex("#FFF3B0"));
-                else if (kind == CarKind.Police) Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.18f, 4.46f), PoliceBlue);
-            }
+            if (kind == CarKind.Van) VanShell(b, paint); else CarShell(b, paint);
+            Markings(b, kind);
+            Axles(b, kind == CarKind.Van ? VanWheels : CarWheels);
             return FarBodies[(kind, paint)] = b.Build(kind + "FarBody");
         }
     }
 
     /// <summary>Each pair of wheels as one block across the car, as far as the distance can tell.</summary>
-    private static void Axles(MeshBuilder b, float x, float z, float radius)
+    private static void Axles(MeshBuilder b, WheelSet w)
     {
         foreach (var sz in new[] { 1f, -1f })
-            Primitives.AddBox(b, new Vector3(0f, radius, sz * z), new Vector3(2f * x + 0.28f, 2f * radius, 2f * radius), Tyre);
+            Primitives.AddBox(b, new Vector3(0f, w.Radius, sz * w.Z), new Vector3(2f * w.X + 0.28f, 2f * w.Radius, 2f * w.Radius), Tyre);
+    }
+
+    /// <summary>Where the wheels stand: half the track, half the wheelbase, the radius.</summary>
+    private readonly record struct WheelSet(float X, float Z, float Radius);
+
+    private static readonly WheelSet CarWheels = new(0.8f, 1.35f, 0.31f);
+    private static readonly WheelSet VanWheels = new(0.86f, 1.65f, 0.34f);
+    private const float CarHalfLength = 2.2f;
+    private const float VanHalfLength = 2.5f;
+
+    /// <summary>The car's outline, near and far: body, glass cabin and roof.</summary>
+    private static void CarShell(MeshBuilder b, Color paint)
+    {
+        Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 2f * CarHalfLength), paint);
+        Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
+        Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.66f, 0.07f, 2.3f), paint);
+    }
+
+    /// <summary>The van's outline, near and far: the box, the cab's bonnet low in front and the windscreen above it.</summary>
+    private static void VanShell(MeshBuilder b, Color paint)
+    {
+        const float half = VanHalfLength;
+        Primitives.AddBox(b, new Vector3(0f, 1.14f, -0.2f), new Vector3(2f, 1.66f, 2f * half - 0.4f), paint);
+        Primitives.AddBox(b, new Vector3(0f, 0.7f, half - 0.35f), new Vector3(1.96f, 0.78f, 0.7f), paint);
+        Primitives.AddBox(b, new Vector3(0f, 1.5f, half - 0.6f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
+    }
+
+    /// <summary>What tells a taxi or a police car from afar as well: the roof sign, the blue stripe.</summary>
+    private static void Markings(MeshBuilder b, CarKind kind)
+    {
+        if (kind == CarKind.Taxi) Primitives.AddBox(b, new Vector3(0f, 1.66f, -0.2f), new Vector3(0.7f, 0.22f, 0.28f), Color.FromHex("#FFF3B0"));
+        else if (kind == CarKind.Police) Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.18f, 2f * CarHalfLength + 0.06f), PoliceBlue);
     }
 
     private static Mesh BrakeMesh(CarKind kind)
@@ -143,20 +162,18 @@ public static class CarModels
 
     private static void AddCar(MeshBuilder b, CarKind kind, Color paint)
     {
-        const float half = 2.2f;
-        Primitives.AddBox(b, new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.66f, 2f * half), paint);
-        Primitives.AddBox(b, new Vector3(0f, 1.22f, -0.25f), new Vector3(1.6f, 0.52f, 2.2f), Glass);
-        Primitives.AddBox(b, new Vector3(0f, 1.51f, -0.25f), new Vector3(1.66f, 0.07f, 2.3f), paint);
+        const float half = CarHalfLength;
+        CarShell(b, paint);
         // Pillars between the windows keep the cabin from reading as one dark block; they and the roof stand 3 cm
         // proud of the glass, so that the two never share a plane.
         foreach (var z in new[] { -1.34f, -0.25f, 0.835f })
             Primitives.AddBox(b, new Vector3(0f, 1.2f, z), new Vector3(1.66f, 0.48f, 0.09f), paint);
         Bumpers(b, half, 0.42f);
-        Wheels(b, 0.8f, 1.35f, 0.31f);
+        Wheels(b, CarWheels);
         HeadAndTailLamps(b, half, 0.78f);
+        Markings(b, kind);
         if (kind == CarKind.Taxi)
         {
-            Primitives.AddBox(b, new Vector3(0f, 1.66f, -0.2f), new Vector3(0.7f, 0.22f, 0.28f), Color.FromHex("#FFF3B0"));
             for (var k = 0; k < 8; k++)
             {
                 var z = -1.75f + k * 0.5f;
@@ -164,25 +181,18 @@ public static class CarModels
                     Primitives.AddBox(b, new Vector3(x, 0.72f, z), new Vector3(0.04f, 0.12f, 0.25f), Tyre);
             }
         }
-        else if (kind == CarKind.Police)
-        {
-            Primitives.AddBox(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.18f, 2f * half + 0.06f), PoliceBlue);
-            Primitives.AddBox(b, new Vector3(0f, 1.6f, -0.1f), new Vector3(1.2f, 0.12f, 0.35f), Trim);
-        }
+        else if (kind == CarKind.Police) Primitives.AddBox(b, new Vector3(0f, 1.6f, -0.1f), new Vector3(1.2f, 0.12f, 0.35f), Trim);
     }
 
     private static void AddVan(MeshBuilder b, Color paint)
     {
-        const float half = 2.5f;
-        Primitives.AddBox(b, new Vector3(0f, 1.14f, -0.2f), new Vector3(2f, 1.66f, 2f * half - 0.4f), paint);
-        // The cab: bonnet low in front, windscreen above it.
-        Primitives.AddBox(b, new Vector3(0f, 0.7f, half - 0.35f), new Vector3(1.96f, 0.78f, 0.7f), paint);
-        Primitives.AddBox(b, new Vector3(0f, 1.5f, half - 0.6f), new Vector3(1.9f, 0.7f, 0.22f), Glass);
+        const float half = VanHalfLength;
+        VanShell(b, paint);
         foreach (var x in new[] { -1.02f, 1.02f })
             Primitives.AddBox(b, new Vector3(x, 1.5f, half - 1.25f), new Vector3(0.03f, 0.6f, 1f), Glass);
         Primitives.AddBox(b, new Vector3(0f, 1.35f, -half + 0.19f), new Vector3(0.04f, 1.3f, 0.02f), Trim);
         Bumpers(b, half, 0.42f);
-        Wheels(b, 0.86f, 1.65f, 0.34f);
+        Wheels(b, VanWheels);
         HeadAndTailLamps(b, half, 0.95f);
     }
 
@@ -192,10 +202,10 @@ public static class CarModels
         Primitives.AddBox(b, new Vector3(0f, y, -half - 0.04f), new Vector3(1.7f, 0.2f, 0.12f), Trim);
     }
 
-    private static void Wheels(MeshBuilder b, float x, float z, float radius)
+    private static void Wheels(MeshBuilder b, WheelSet w)
     {
         foreach (var (sx, sz) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
-            Primitives.AddBox(b, new Vector3(sx * x, radius, sz * z), new Vector3(0.28f, 2f * radius, 2f * radius), Tyre);
+            Primitives.AddBox(b, new Vector3(sx * w.X, w.Radius, sz * w.Z), new Vector3(0.28f, 2f * w.Radius, 2f * w.Radius), Tyre);
     }
 
     private static void HeadAndTailLamps(MeshBuilder b, float half, float y)

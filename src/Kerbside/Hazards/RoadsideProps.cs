@@ -202,29 +202,30 @@ internal static class RoadsideProps
         var b = new MeshBuilder()
             .Add(Pole, Matrix4x4.CreateScale(1.9f, 0.5f, 1.9f) * Matrix4x4.CreateTranslation(0f, 0.25f, 0f), Metal)
             .Add(Pole, Matrix4x4.CreateScale(1.2f, 4.2f, 1.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
-            .Add(Unit, Matrix4x4.CreateScale(0.35f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
-            .Add(Unit, Matrix4x4.CreateScale(0.62f, 1.42f, 0.03f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.24f), Dim)
-            .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.02f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.265f), Reflector)
             .Add(Unit, Matrix4x4.CreateScale(0.2f, 0.3f, 0.14f) * Matrix4x4.CreateTranslation(0f, 1.15f, 0.14f), Button);
-        foreach (var h in LampHeights)
-        {
-            b.Add(Bulb, new Vector3(0f, h, 0.2f), Dim);
-            b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
-        }
+        SignalHead(b);
+        foreach (var h in LampHeights) b.Add(Bulb, new Vector3(0f, h, 0.2f), Dim);
         return b.Build("TrafficLightBody");
     }
 
-    /// <summary>The post, the head on its board and a hood over each lamp, as boxes.</summary>
-    private static Mesh BuildTrafficLightFar()
+    /// <summary>
+    /// The signal head, near and far alike: its box, the dark board with the light reflector round it (from behind,
+    /// the reflector is what shows) and a hood over each lamp.
+    /// </summary>
+    private static void SignalHead(MeshBuilder b)
     {
-        var b = new MeshBuilder()
-            .Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal)
-            .Add(Unit, Matrix4x4.CreateScale(0.36f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
-            // The dark board with the light reflector round it, as near by: from behind, the reflector is what shows.
+        b.Add(Unit, Matrix4x4.CreateScale(0.35f, 1.15f, 0.45f) * Matrix4x4.CreateTranslation(0f, 3.6f, 0f), Metal)
             .Add(Unit, Matrix4x4.CreateScale(0.62f, 1.42f, 0.03f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.24f), Dim)
             .Add(Unit, Matrix4x4.CreateScale(0.7f, 1.5f, 0.02f) * Matrix4x4.CreateTranslation(0f, 3.6f, -0.265f), Reflector);
         foreach (var h in LampHeights)
             b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
+    }
+
+    /// <summary>The post as a box under the same signal head.</summary>
+    private static Mesh BuildTrafficLightFar()
+    {
+        var b = new MeshBuilder().Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal);
+        SignalHead(b);
         return b.Build("TrafficLightFar");
     }
 
