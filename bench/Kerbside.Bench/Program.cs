@@ -5,7 +5,7 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release; add "physics"
-/// for the physics figures, "gameplay" for the city headless, "street" for walkers and traffic lights, "render" for
+/// for the physics figures, "gameplay" for the city headless, "street" for walkers and traffic lights (or "street walkers", "street junctions", "street cars" for one), "render" for
 /// drawing in the window, "load" for the way into the city.
 /// </summary>
 internal static class Program
@@ -29,7 +29,7 @@ internal static class Program
         }
         if (args.Length > 0 && args[0] == "street")
         {
-            StreetLifeBench.Run();
+            StreetLifeBench.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "gameplay")

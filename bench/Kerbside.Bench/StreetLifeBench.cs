@@ -16,11 +16,13 @@ internal static class StreetLifeBench
     private const int Walkers = 1000;
     private const int Cars = 100;
 
-    public static void Run()
+    /// <summary>All three, or only the one named after "street": walkers, junctions or cars.</summary>
+    public static void Run(string[] args)
     {
-        HeadlessMeasure.Run("1000 walkers", BuildWalkers);
-        HeadlessMeasure.Run("81 junction light cycles", BuildJunctions);
-        HeadlessMeasure.Run("100 traffic cars (with their 81 junction cycles)", BuildTraffic);
+        var only = args.Length > 1 ? args[1] : null;
+        if (only is null or "walkers") HeadlessMeasure.Run("1000 walkers", BuildWalkers);
+        if (only is null or "junctions") HeadlessMeasure.Run("81 junction light cycles", BuildJunctions);
+        if (only is null or "cars") HeadlessMeasure.Run("100 traffic cars (with their 81 junction cycles)", BuildTraffic);
     }
 
     private static void BuildTraffic(Scene scene)

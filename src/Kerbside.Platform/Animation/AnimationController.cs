@@ -17,11 +17,23 @@ public interface IInverseKinematicsListener
 /// </summary>
 public sealed class AnimationController : Component
 {
-    // Room for a parameter or two made with the controller, so the first switch mid-run allocates nothing.
-    private readonly Dictionary<string, bool> _bools = new(2, StringComparer.Ordinal);
-    private readonly List<AnimationTrack> _tracks = new();
+    // A crowd's walkers step thousands of controllers a frame, so a step reads as little memory as it can: the one or
+    // two parameters a controller has sit in a short list found by name (the names are shared constants, so the
+    // comparison is a reference check), not in a hashed table, and the tracks in a plain array. Room for two
+    // parameters is made with the controller, so the first switch mid-run allocates nothing.
+    private Parameter[] _bools = new Parameter[2];
+    private int _boolCount;
+    private AnimationTrack[] _tracks = [];
     private readonly List<IInverseKinematicsListener> _ikListeners = new();
     private readonly Goal[] _goals = { new(), new() };
+    private bool _hasGoals;
+    private bool _hasListeners;
+
+    private struct Parameter
+    {
+        public string Name;
+        public bool Value;
+    }
 
     private sealed class Goal
     {
@@ -35,20 +47,44 @@ public sealed class AnimationController : Component
     /// <summary>Seconds the controller has played since it was last enabled.</summary>
     public float PlayTime { get; private set; }
 
-    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
-
     public AnimationController AddTrack(AnimationTrack track)
     {
-        _tracks.Add(track);
+        Array.Resize(ref _tracks, _tracks.Length + 1);
+        _tracks[^1] = track;
         return this;
     }
 
     /// <summary>Binds a hand object that inverse-kinematics goals move.</summary>
-    public void BindLimb(LimbGoal goal, SceneObject limb) => _goals[(int)goal].Limb = limb;
+    public void BindLimb(LimbGoal goal, SceneObject limb)
+    {
+        _goals[(int)goal].Limb = limb;
+        _hasGoals = true;
+    }
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        var i = IndexOf(name);
+        if (i < 0)
+        {
+            if (_boolCount == _bools.Length) Array.Resize(ref _bools, _bools.Length * 2);
+            i = _boolCount++;
+            _bools[i].Name = name;
+        }
+        _bools[i].Value = value;
+    }
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name)
+    {
+        var i = IndexOf(name);
+        return i >= 0 && _bools[i].Value;
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _boolCount; i++)
+            if (string.Equals(_bools[i].Name, name)) return i;
+        return -1;
+    }
 
     public void SetIKPosition(LimbGoal goal, Vector3 position) => _goals[(int)goal].Position = position;
     public void SetIKRotation(LimbGoal goal, Quaternion rotation) => _goals[(int)goal].Rotation = rotation;
@@ -63,6 +99,7 @@ public sealed class AnimationController : Component
     {
         _ikListeners.Clear();
         Object.GetComponents(_ikListeners);
+        _hasListeners = _ikListeners.Count > 0;
     }
 
     protected internal override void OnShown()
@@ -76,6 +113,7 @@ public sealed class AnimationController : Component
         var dt = Clock.DeltaTime;
         PlayTime += dt;
         foreach (var t in _tracks) t.Evaluate(this, PlayTime, dt);
+        if (!_hasListeners && !_hasGoals) return;
         foreach (var l in _ikListeners) l.OnInverseKinematics(0);
         foreach (var g in _goals) ApplyGoal(g);
     }

@@ -89,7 +89,11 @@ public sealed class WayPointMover : Component
         direction.Y = 0f;
         if (direction.LengthSquared() <= 0.001f) return;
         rotationGoal = EulerMath.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, rotationGoal, MathF.Min(rotateSpeed * Clock.DeltaTime, 1f));
+        var rotation = Transform.Rotation;
+        // Walking a straight leg the figure already faces its goal: turning it by nothing would cost a crowd a
+        // rotation made and set per walker and frame. Within this the difference is under a fifth of a degree.
+        if (MathF.Abs(Quaternion.Dot(rotation, rotationGoal)) > 1f - 1e-6f) return;
+        Transform.Rotation = Quaternion.Slerp(rotation, rotationGoal, MathF.Min(rotateSpeed * Clock.DeltaTime, 1f));
     }
 
     public IEnumerator StopAndDisable()
