@@ -6,7 +6,7 @@ namespace Kerbside.Bench;
 /// <summary>
 /// Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release; add "physics"
 /// for the physics figures, "gameplay" for the city headless, "street" for walkers and traffic lights (or "street walkers", "street junctions", "street cars" for one), "render" for
-/// drawing in the window, "load" for the way into the city.
+/// drawing in the window, "load" for the way into the city, "cubes" for the drawing library alone (a yardstick of the machine).
 /// </summary>
 internal static class Program
 {
@@ -20,6 +20,11 @@ internal static class Program
         if (args.Length > 0 && args[0] == "render")
         {
             RenderBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "cubes")
+        {
+            BareCubes.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "load")
