@@ -7,10 +7,11 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// The way from the menu into the city in the window, run by hand under a display: dotnet run --project
-/// bench/Kerbside.Bench -c Release -- load. As the game does, the district is prepared and the code compiled on
-/// workers before the menu; then the city is asked for and the time to its first drawn frame is printed (the first time, then again
-/// from the menu), and the frames of the first seconds of the watched drive: the longest, and how many went over
-/// 20 ms or twice the median.
+/// bench/Kerbside.Bench -c Release -- load [seconds] [early]. As the game does, the city is prepared and the code
+/// compiled on workers before the menu (with "early", the city is asked for at the menu's first frame, while they
+/// still run); then the time to the city's first drawn frame is printed (the first time, then again from the menu),
+/// and the frames of the first seconds of the watched drive: the longest, and how many went over 20 ms or twice the
+/// median.
 /// </summary>
 internal static class LoadBench
 {
@@ -21,16 +22,24 @@ internal static class LoadBench
         using (var host = new WindowHost(dir, new WindowHostOptions(), GameScenes.Register))
         {
             var e = host.Engine;
-            City.Layout.CityDistrict.PrepareInBackground();
-            // The game's splash cards show for seconds while this runs; here it is waited for, and timed.
+            var preparing = Scenes.CityPreparation.InBackground();
+            var compiling = CodeWarmUp.InBackground(typeof(GameScenes).Assembly, typeof(Engine).Assembly);
+            // The game's splash cards show for seconds while these run; "early" asks for the city before they end.
+            var early = args.Length > 2 && args[2] == "early";
             var warming = Stopwatch.StartNew();
-            CodeWarmUp.InBackground(typeof(GameScenes).Assembly, typeof(Engine).Assembly).Wait();
-            Console.WriteLine($"code compiled ahead on a worker in {warming.ElapsedMilliseconds} ms");
+            if (!early)
+            {
+                compiling.Wait();
+                Console.WriteLine($"code compiled ahead on a worker in {warming.ElapsedMilliseconds} ms");
+                preparing.Wait();
+                Console.WriteLine($"city prepared on a worker in {warming.ElapsedMilliseconds} ms");
+            }
             SavedState.Once = 1;
             e.Prefs.SetInt("skipcutscene", 1);
             LevelSelection.LevelNo = 1;
             e.StartScene(SceneNames.MainMenu);
-            for (var i = 0; i < 120; i++) e.Frame(1f / 60f);
+            for (var i = 0; i < (early ? 1 : 120); i++) e.Frame(1f / 60f);
+            if (early) Console.WriteLine($"the city asked for {warming.ElapsedMilliseconds} ms after the workers started, prepared {(preparing.IsCompleted ? "already" : "not yet")}");
             var renderer = e.GetSystem<WindowRenderer>()!;
             // The second time, the code is compiled and the meshes are on the GPU: the difference is what the first costs.
             foreach (var time in new[] { "first", "second" })

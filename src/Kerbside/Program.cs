@@ -46,7 +46,7 @@ internal static class Program
             // Before anything asks for an advert, so the first load already shows the fault.
             if (launch.AdsFault is { } fault) host.Engine.Settings = host.Engine.Settings with { Ads = host.Engine.Settings.Ads.WithFault(fault) };
             if (launch.Script != null) host.Engine.AddSystem(new CheckScript(launch.Script));
-            City.Layout.CityDistrict.PrepareInBackground();
+            Scenes.CityPreparation.InBackground();
             CodeWarmUp.InBackground(typeof(Program).Assembly, typeof(Engine).Assembly);
             if (launch.CrashAfter is { } frames) host.Engine.AddSystem(new CrashAfter(frames));
             using (host) return host.Run(options.Scene ?? host.Engine.Scenes.NameOf(0));

@@ -13,11 +13,10 @@ public static class CodeWarmUp
                                           BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Starts compiling every method of the assemblies on a worker of low priority; the task ends when all are.</summary>
-    public static Task InBackground(params Assembly[] assemblies) => Task.Factory.StartNew(() =>
+    public static Task InBackground(params Assembly[] assemblies) => BackgroundWork.Start(() =>
     {
-        Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
         foreach (var m in MethodsOf(assemblies)) RuntimeHelpers.PrepareMethod(m);
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    });
 
     /// <summary>
     /// Every method of the assemblies that can be compiled without knowing type arguments, listed in one go: the

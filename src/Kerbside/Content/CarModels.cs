@@ -81,6 +81,20 @@ public static class CarModels
         return model;
     }
 
+    /// <summary>How many shared model meshes have been made so far.</summary>
+    internal static int MeshesMade
+    {
+        get { lock (Gate) return Bodies.Count + FarBodies.Count + BrakeLights.Count; }
+    }
+
+    /// <summary>Makes the shared meshes a model of the kind in the paint is built from, so a later build finds them made.</summary>
+    public static void Prepare(CarKind kind, Color paint)
+    {
+        BodyMesh(kind, paint);
+        FarBodyMesh(kind, paint);
+        BrakeMesh(kind);
+    }
+
     /// <summary>The body of a model in a paint, shared; for cars merged into a district's static geometry.</summary>
     public static Mesh BodyMesh(CarKind kind, Color paint)
     {

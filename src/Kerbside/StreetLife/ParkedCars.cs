@@ -34,6 +34,13 @@ internal static class ParkedCars
     /// <summary>Where the cars stand, what they are and their paint; the same on every load.</summary>
     public static IReadOnlyList<(Pose Pose, CarKind Kind, Color Paint)> Spots => Plan.Value;
 
+    /// <summary>Plans the spots and makes the cars' models and shadows, so that a load finds them made.</summary>
+    public static void Prepare()
+    {
+        foreach (var (_, kind, paint) in Plan.Value) CarModels.Prepare(kind, paint);
+        _ = Shadows.Value;
+    }
+
     public static SceneObject Build(SceneObject parent)
     {
         var root = parent.CreateChild(RootName);

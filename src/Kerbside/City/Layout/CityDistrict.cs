@@ -14,9 +14,6 @@ public static class CityDistrict
 {
     public const string RootName = "CityDistrict";
 
-    /// <summary>Starts building the district's meshes on a worker, so that the first city load finds them made.</summary>
-    public static void PrepareInBackground() => Task.Run(() => DistrictAssets.Shared);
-
     public static SceneObject Build(Scene scene, SceneObject? parent)
     {
         var assets = DistrictAssets.Shared;

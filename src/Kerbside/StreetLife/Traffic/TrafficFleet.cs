@@ -21,10 +21,18 @@ internal static class TrafficFleet
         return flow;
     }
 
+    /// <summary>Makes the models of the largest fleet, so that a load at any quality finds its cars' meshes made.</summary>
+    public static void Prepare()
+    {
+        for (var n = 0; n < CountFor(2); n++) CarModels.Prepare(KindOf(n), CarModels.PaintFor(KindOf(n), n));
+    }
+
     /// <summary>Car n of the fleet: the first two are police cars, then every fifth a taxi and every seventh a van.</summary>
+    private static CarKind KindOf(int n) => n < 2 ? CarKind.Police : n % 5 == 2 ? CarKind.Taxi : n % 7 == 3 ? CarKind.Van : CarKind.Car;
+
     private static TrafficCar Car(SceneObject root, int n)
     {
-        var kind = n < 2 ? CarKind.Police : n % 5 == 2 ? CarKind.Taxi : n % 7 == 3 ? CarKind.Van : CarKind.Car;
+        var kind = KindOf(n);
         var car = root.CreateChild("TrafficCar" + n);
         car.Tag = "Traffic";
         car.Layer = CameraBoom.PassingLayer;
