@@ -38,6 +38,22 @@ public sealed class WalkTrack : AnimationTrack
 
     public bool IsWalking => _blend > 0.5f;
 
+    /// <summary>The boolean parameter the walk follows.</summary>
+    public string WalkParameter => _walkParameter;
+
+    /// <summary>Where the stride stands, from 0 to 1 over a step of each leg.</summary>
+    public float Cycle
+    {
+        get
+        {
+            var c = _phase / MathF.Tau;
+            return c - MathF.Floor(c);
+        }
+    }
+
+    /// <summary>On its feet: not lying, falling or getting up.</summary>
+    public bool Upright => _fall == 0f;
+
     public override void Evaluate(AnimationController controller, float time, float deltaTime)
     {
         var walking = controller.GetBool(_walkParameter);

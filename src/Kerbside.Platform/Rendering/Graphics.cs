@@ -13,6 +13,8 @@ public sealed class Graphics
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<PostProcessVolume> _volumes = new();
+    private readonly List<Impostor> _impostors = new();
+    private readonly List<Impostor> _pictures = new();
     private readonly Plane[] _frustum = new Plane[6];
 
     internal Graphics(Engine engine)
@@ -31,23 +33,18 @@ public sealed class Graphics
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<PostProcessVolume> Volumes => _volumes;
 
-    // A city holds thousands of renderers: each knows its slot, so showing and hiding cost the same at any size.
-    internal void Add(MeshRenderer r)
-    {
-        if (r.Slot >= 0) return;
-        r.Slot = _renderers.Count;
-        _renderers.Add(r);
-    }
+    // A city holds thousands of renderers and figures: each knows its slot, so showing and hiding cost the same at any size.
+    internal void Add(MeshRenderer r) => SlotList.Add(_renderers, r);
+    internal void Remove(MeshRenderer r) => SlotList.Remove(_renderers, r);
+    internal void Add(Impostor p) => SlotList.Add(_impostors, p);
+    internal void Remove(Impostor p) => SlotList.Remove(_impostors, p);
 
-    internal void Remove(MeshRenderer r)
-    {
-        if (r.Slot < 0) return;
-        var last = _renderers[^1];
-        _renderers[r.Slot] = last;
-        last.Slot = r.Slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        r.Slot = -1;
-    }
+    /// <summary>Off, figures draw their parts at any distance (the benchmark's comparison).</summary>
+    internal bool PicturesOn { get; set; } = true;
+
+    /// <summary>The figures the last gathered view draws as pictures, in no particular order; their parts it left out.</summary>
+    public IReadOnlyList<Impostor> Pictures => _pictures;
+
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
     internal void Remove(Light l) => _lights.Remove(l);
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
@@ -104,9 +101,11 @@ public sealed class Graphics
         var viewProj = camera.ViewMatrix * camera.ProjectionMatrix(aspect, far);
         ExtractPlanes(viewProj, _frustum);
         var eye = camera.Transform.Position;
+        _pictures.Clear();
+        foreach (var p in _impostors) Picture(p, eye);
         foreach (var r in _renderers)
         {
-            if (r.Mesh == null || r.Material == null) continue;
+            if (r.Mesh == null || r.Material == null || r.Impostor is { Pictured: true }) continue;
             var t = r.Transform;
             var world = t.WorldMatrix;
             // The world box is worked out again only when the pose or the mesh changed since the last view.
@@ -126,6 +125,21 @@ public sealed class Graphics
         }
         opaque.Sort(NearFirst);
         transparent.Sort(FarFirst);
+    }
+
+    /// <summary>Whether the view draws the figure as a picture, and where it is to be drawn if it is in sight.</summary>
+    private void Picture(Impostor p, Vector3 eye)
+    {
+        p.Pictured = false;
+        var kind = p.Kind;
+        if (kind == null || !kind.Ready || !PicturesOn) return;
+        var t = p.Transform;
+        var half = kind.Height * 0.5f;
+        var center = t.Position + new Vector3(0, half, 0);
+        if (Vector3.DistanceSquared(eye, center) <= p.Distance * p.Distance || !p.Upright) return;
+        p.Pictured = true;
+        p.DrawCenter = center;
+        if (InsideFrustum(center, half)) _pictures.Add(p);
     }
 
     /// <summary>Fills the list with up to max shown point and spot lights, nearest to the point first.</summary>

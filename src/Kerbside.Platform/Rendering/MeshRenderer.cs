@@ -1,7 +1,7 @@
 namespace Kerbside.Platform;
 
 /// <summary>Draws a mesh with a material at its object's transform while the object is shown and this is enabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISlotted
 {
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
@@ -38,6 +38,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The window's group for this mesh and material, remembered between frames.</summary>
     internal RenderBatch? Batch;
     internal int Slot = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
+    /// <summary>The figure this is a part of, which draws it as a picture in the distance, or null.</summary>
+    internal Impostor? Impostor;
 
     /// <summary>The world box around the mesh at the object's current pose.</summary>
     public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);

@@ -104,7 +104,24 @@ internal static class ShaderSources
         Header(v) + LitCommon + LitVertexHead + ((v & LitVariant.Instanced) != 0 ? InstancedMain : SingleMain);
 
     /// <summary>The lit fragment program with only the parts the variant uses compiled in.</summary>
-    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + LitFragmentBody;
+    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + Fog + LitFragmentBody;
+
+    /// <summary>The fog of every lit surface, by its distance from the eye.</summary>
+    public const string Fog = """
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float fadeEnd;
+        vec3 fogged(vec3 color, vec3 at) {
+            float dist = length(viewPos - at);
+            float fd = fogDensity * dist;
+            float f = exp(-fd * fd);
+            // Whatever the fog density, surfaces melt into the fog before the draw distance cuts them off.
+            f = min(f, 1.0 - smoothstep(fadeEnd * 0.7, fadeEnd, dist));
+            return mix(fogColor, color, f);
+        }
+
+        """;
 
     private static string Header(LitVariant v) =>
         "#version 330\n" + Define(v, LitVariant.Shadows, "SHADOWS") + Define(v, LitVariant.SeeThrough, "SEE_THROUGH") +
@@ -133,10 +150,6 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambient;
         #endif
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float fadeEnd;
         out vec4 finalColor;
 
         #ifdef EMISSION
@@ -232,12 +245,7 @@ internal static class ShaderSources
         #ifdef EMISSION
             color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
         #endif
-            float dist = length(viewPos - fragPosition);
-            float fd = fogDensity * dist;
-            float f = exp(-fd * fd);
-            // Whatever the fog density, surfaces melt into the fog before the draw distance cuts them off.
-            f = min(f, 1.0 - smoothstep(fadeEnd * 0.7, fadeEnd, dist));
-            finalColor = vec4(mix(fogColor, color, f), base.a);
+            finalColor = vec4(fogged(color, fragPosition), base.a);
         }
         """;
 

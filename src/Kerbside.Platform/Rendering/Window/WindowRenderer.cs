@@ -15,6 +15,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _sceneRenderers = new();
+    private readonly List<Impostor> _sceneFigures = new();
+    private readonly ImpostorPass _impostors = new();
     private GpuCache? _cache;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -189,6 +191,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             if (r.FarMesh != null) Count(_batcher.Of(r, r.FarMesh, _cache!), r);
         }
         _opaque.EnsureCapacity(renderers.Count);
+        Engine.Lifecycle.FindAll(_sceneFigures, includeInactive: true);
+        _impostors.Prepare(_sceneFigures, _cache!, Engine.Log);
+        _sceneFigures.Clear();
         _transparent.EnsureCapacity(renderers.Count);
         _batcher.ReserveGroups(copies.Count);
         renderers.Clear();
@@ -289,6 +294,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         Rlgl.DisableColorBlend();
         var groups = _batcher.Group(_opaque, _cache!);
         for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
+        DrawPictures(g);
         if (SkyOn) _sky!.Draw(cam, aspect, g, _cache!);
         Rlgl.EnableColorBlend();
         if (_transparent.Count > 0)
@@ -305,6 +311,14 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         // 2D drawing after the views relies on painter's order, not depth.
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, tw, th);
+    }
+
+    /// <summary>The figures the view shows as pictures, in a call for each kind.</summary>
+    private void DrawPictures(Graphics g)
+    {
+        _impostors.Draw(g.Pictures, _lit!.View);
+        LastDrawCount += _impostors.LastDraws;
+        LastTriangleCount += _impostors.LastTriangles;
     }
 
     private void DrawGroup(RenderBatch b, bool shadowOn)
@@ -446,6 +460,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             if (!cam.Mirror) Rlgl.SetCullFace(0);
             g.CollectVisible(cam, aspect, _opaque, _transparent);
             DrawPlain(_opaque);
+            // Pictures in the floor's frame too, so that both draw the same figures.
+            g.CollectLights(cam.Transform.Position, 0, _lights);
+            _lit!.SetView(cam, far, g, _lights, false, Matrix4x4.Identity);
+            DrawPictures(g);
             DrawPlain(_transparent);
             if (!cam.Mirror) Rlgl.SetCullFace(1);
             Rlgl.DrawRenderBatchActive();
@@ -546,6 +564,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _post?.Dispose();
         _sky?.Dispose();
         _batcher.Dispose();
+        _impostors.Dispose();
         _lit?.Dispose();
         _cache.Dispose();
         _cache = null;

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kerbside.Platform;
+
+/// <summary>The program that draws figures' pictures, lit by the view's sun and fogged as the lit program fogs.</summary>
+internal sealed class ImpostorProgram : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient;
+
+    public ImpostorProgram()
+    {
+        _shader = Raylib.LoadShaderFromMemory(ImpostorSources.DrawVertex, ImpostorSources.DrawFragment);
+        PositionAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
+        UvAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
+        SunAttrib = Raylib.GetShaderLocationAttrib(_shader, "pictureSun");
+        TintAttribs = new[]
+        {
+            Raylib.GetShaderLocationAttrib(_shader, "tintA"), Raylib.GetShaderLocationAttrib(_shader, "tintB"),
+            Raylib.GetShaderLocationAttrib(_shader, "tintC"),
+        };
+        _mvp = Loc("mvp");
+        _viewPos = Loc("viewPos");
+        _fogColor = Loc("fogColor");
+        _fogDensity = Loc("fogDensity");
+        _fadeEnd = Loc("fadeEnd");
+        _sunColor = Loc("sunColor");
+        _ambient = Loc("ambient");
+        Raylib.SetShaderValue(_shader, Loc("pictures"), 0, ShaderUniformDataType.Int);
+    }
+
+    public int PositionAttrib { get; }
+    public int UvAttrib { get; }
+    public int SunAttrib { get; }
+    public int[] TintAttribs { get; }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    /// <summary>The view's values, and the program made current with the pictures bound, for the draws that follow.</summary>
+    public void Begin(LitView v, Texture2D pictures)
+    {
+        Raylib.SetShaderValue(_shader, _viewPos, v.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, v.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogDensity, v.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _fadeEnd, v.FadeEnd, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _sunColor, v.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, GlMatrices.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(pictures.Id);
+    }
+
+    public static void End()
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}
