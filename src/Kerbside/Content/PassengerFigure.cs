@@ -37,6 +37,12 @@ public static class PassengerFigure
     private static readonly Mesh FarLimb = Primitives.Tube(0.08f, 0.93f, 3, "FarLimb");
     private static readonly Mesh FarArm = Primitives.Tube(0.06f, 0.55f, 3, "FarArm");
 
+    // Farther still, a figure is one picture turned to the camera, drawn with all the others in one call. At 25 m a
+    // figure stands 45 pixels tall in a 60 degree view 720 pixels high, about as many as its picture's cells hold.
+    private static readonly ImpostorKind Picture = new("Walker", height: 1.9f, width: 1.2f);
+    private const float PictureDistance = 25f;
+    private const int ShirtTint = 0, TrousersTint = 1, SkinTint = 2;
+
     /// <summary>Vertex-coloured figures draw through this one material.</summary>
     public static readonly Material Skin = new("PersonSkin") { Color = Color.White };
 
@@ -47,22 +53,27 @@ public static class PassengerFigure
     /// <summary>
     /// A standing figure with its feet at the object's origin, facing +Z: an animation controller walks it while its
     /// walk parameter ("Pasngers" unless told) is true and lays it down while its death parameter is, and a path
-    /// mover (switched off) walks it along a path unless the figure walks by other means.
+    /// mover (switched off) walks it along a path unless the figure walks by other means. Unless told otherwise
+    /// (a figure posed by hand, as an attendant holding a hose), it is drawn as a picture in the distance.
     /// </summary>
     public static SceneObject BuildWalking(SceneObject parent, string name, int look, string walkParameter = WalkParameter,
-        string? deathParameter = null, bool withPathMover = true)
+        string? deathParameter = null, bool withPathMover = true, bool pictured = true)
     {
         var root = parent.CreateChild(name);
+        var picture = pictured ? root.AddComponent<Impostor>(i => { i.Kind = Picture; i.Distance = PictureDistance; }) : null;
         var body = root.CreateChild("Body");
         body.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
-        Part(body, "Torso", Torso, null, new Vector3(0, 0.3f, 0), ShirtOf(look));
-        Part(body, "Head", Head, FarHead, new Vector3(0, 0.73f, 0), SkinOf(look));
-        var leftLeg = Joint(root, "LeftLeg", new Vector3(-0.11f, 0.95f, 0), Limb, FarLimb, TrousersOf(look));
-        var rightLeg = Joint(root, "RightLeg", new Vector3(0.11f, 0.95f, 0), Limb, FarLimb, TrousersOf(look));
-        var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, FarArm, ShirtOf(look));
-        var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, FarArm, ShirtOf(look));
-        root.AddComponent<AnimationController>(a =>
-            a.AddTrack(new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, walkParameter, deathParameter)));
+        var shirt = (ShirtTint, ShirtOf(look));
+        var trousers = (TrousersTint, TrousersOf(look));
+        Part(body, "Torso", Torso, null, new Vector3(0, 0.3f, 0), shirt, picture);
+        Part(body, "Head", Head, FarHead, new Vector3(0, 0.73f, 0), (SkinTint, SkinOf(look)), picture);
+        var leftLeg = Joint(root, "LeftLeg", new Vector3(-0.11f, 0.95f, 0), Limb, FarLimb, trousers, picture);
+        var rightLeg = Joint(root, "RightLeg", new Vector3(0.11f, 0.95f, 0), Limb, FarLimb, trousers, picture);
+        var leftArm = Joint(body, "LeftArm", new Vector3(-0.27f, 0.55f, 0), Arm, FarArm, shirt, picture);
+        var rightArm = Joint(body, "RightArm", new Vector3(0.27f, 0.55f, 0), Arm, FarArm, shirt, picture);
+        var walk = new WalkTrack(body, leftLeg, rightLeg, leftArm, rightArm, walkParameter, deathParameter);
+        root.AddComponent<AnimationController>(a => a.AddTrack(walk));
+        if (picture != null) picture.Walk = walk;
         if (withPathMover) root.AddComponent<PathMover>(m => m.Enabled = false);
         GroundShadow.Add(root, 0.8f, 0.65f);
         return root;
@@ -76,22 +87,24 @@ public static class PassengerFigure
         Primitives.AddBox(builder, seat + new Vector3(0, 0.07f, 0.2f), new Vector3(0.36f, 0.14f, 0.45f), TrousersOf(look));
     }
 
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Mesh far, Color color)
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Mesh mesh, Mesh far, (int Tint, Color Color) color,
+        Impostor? picture)
     {
         // The joint object pivots at the hip or shoulder; the limb hangs below it, its top just inside the joint.
         var joint = parent.CreateChild(name);
         joint.Transform.LocalPosition = at;
-        Part(joint, "Mesh", mesh, far, new Vector3(0, -mesh.Bounds.Extents.Y - 0.02f, 0), color);
+        Part(joint, "Mesh", mesh, far, new Vector3(0, -mesh.Bounds.Extents.Y - 0.02f, 0), color, picture);
         return joint;
     }
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Mesh? far, Vector3 at, Color color)
+    private static void Part(SceneObject parent, string name, Mesh mesh, Mesh? far, Vector3 at, (int Tint, Color Color) color,
+        Impostor? picture)
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = at;
-        var tinted = TintedMeshes.Get(mesh, color);
-        var farTinted = far != null ? TintedMeshes.Get(far, color) : null;
-        o.AddComponent<MeshRenderer>(r =>
+        var tinted = TintedMeshes.Get(mesh, color.Color);
+        var farTinted = far != null ? TintedMeshes.Get(far, color.Color) : null;
+        var part = o.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = tinted;
             r.FarMesh = farTinted;
@@ -99,6 +112,7 @@ public static class PassengerFigure
             r.Material = Skin;
             r.CastShadows = false;
         });
+        picture?.AddPart(part, color.Tint, color.Color);
     }
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;

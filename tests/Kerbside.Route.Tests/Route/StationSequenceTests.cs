@@ -102,6 +102,17 @@ public sealed class StationSequenceTests : RouteTest
         Assert.True(Manager.showermashine.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("petrolecutseen", "Attendant")]
+    [InlineData("Panchercutseen", "RepairMechanic")]
+    public void A_cut_scene_s_figure_posed_by_hand_is_never_drawn_as_a_picture_that_would_drop_its_pose(string scene, string figure)
+    {
+        StartLevel(0);
+        var group = Engine.Scenes.Active!.Find(scene) ?? throw new InvalidOperationException($"no {scene}");
+        var posed = group.FindDescendant(figure) ?? throw new InvalidOperationException($"no {figure} in {scene}");
+        Assert.Null(posed.GetComponent<Impostor>());
+    }
+
     [Fact]
     public void The_petrol_cut_scene_hides_the_bus_and_gives_it_back_with_every_renderer()
     {

@@ -38,4 +38,35 @@ public sealed class WalkingFigureLookTests : GameTest
         // A crowd's drawing costs what its triangles cost.
         Assert.True(far * 10 < near * 4, $"{far} triangles far against {near} near");
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void A_walking_figure_s_picture_stands_for_every_part_it_draws_in_that_part_s_own_colour(int look)
+    {
+        var figure = PassengerFigure.BuildWalking(CreateObject("Street"), "Walker", look);
+        var picture = figure.GetComponent<Impostor>()!;
+        var parts = new List<MeshRenderer>();
+        figure.GetComponentsInChildren(parts);
+        var pictured = 0;
+        foreach (var r in parts)
+        {
+            if (r.Material != PassengerFigure.Skin) continue;
+            var i = IndexOf(picture.Parts, r);
+            Assert.True(i >= 0, $"{r.Name} would still be drawn beside the picture");
+            pictured++;
+            // The picture tints the part as the part's own vertices colour it, far mesh and near alike.
+            Assert.Equal(r.FarMesh?.ColorAt(0) ?? r.Mesh!.ColorAt(0), picture.Tint(picture.TintOf(i)));
+            Assert.Equal(r.Mesh!.ColorAt(0), picture.Tint(picture.TintOf(i)));
+        }
+        Assert.Equal(6, pictured);
+        Assert.Equal(PassengerFigure.WalkParameter, picture.Walk!.WalkParameter);
+    }
+
+    private static int IndexOf(IReadOnlyList<MeshRenderer> list, MeshRenderer r)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == r) return i;
+        return -1;
+    }
 }

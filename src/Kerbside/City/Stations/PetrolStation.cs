@@ -49,7 +49,7 @@ public static class PetrolStation
         group.AddComponent<TimelineDirector>(t => t.Move(camera,
             (0f, pump.At(5.2f, 2.2f, -9f), Look(pump.At(5.2f, 2.2f, -9f), pump.At(0.5f, 1.2f, 0.5f))),
             (8f, pump.At(5.2f, 1.7f, -4.2f), Look(pump.At(5.2f, 1.7f, -4.2f), pump.At(1.2f, 1.1f, -2.5f)))));
-        var attendant = PassengerFigure.BuildWalking(group, "Attendant", 5);
+        var attendant = PassengerFigure.BuildWalking(group, "Attendant", 5, pictured: false);
         attendant.Transform.LocalPosition = new Vector3(2.1f, 0, -2.4f);
         attendant.Transform.LocalRotation = Yaw(-90f);
         var arm = attendant.FindDescendant("RightArm");

@@ -43,7 +43,7 @@ public static class TyreGarage
         group.AddComponent<TimelineDirector>(t => t.Move(camera,
             (0f, eye, Look(eye, repair.At(1.2f, 0.7f, 3.3f))), (6f, eyeEnd, Look(eyeEnd, repair.At(1.2f, 0.7f, 3.3f)))));
         Jack(group, new Vector3(1.0f, 0, 3.3f), 0.3f);
-        var mechanic = PassengerFigure.BuildWalking(group, "RepairMechanic", 7);
+        var mechanic = PassengerFigure.BuildWalking(group, "RepairMechanic", 7, pictured: false);
         mechanic.Transform.LocalPosition = new Vector3(2.3f, -0.35f, 3.3f);
         mechanic.Transform.LocalRotation = Yaw(-90f);
         var wrench = mechanic.FindDescendant("RightArm");
