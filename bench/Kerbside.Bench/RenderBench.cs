@@ -34,6 +34,8 @@ internal static class RenderBench
                 Measure(host, renderer, name, rounds, shots);
             }
             Run("Game_Play", PoseCity);
+            foreach (var metres in new[] { 24f, 27f, 40f })
+                Run($"city walker {metres:F0} m", e => PoseCityWalker(e, CityWalker, metres));
             Run("parkindegameplay", PoseParking);
             Run("garage", PoseGarage);
             foreach (var count in new[] { 0, Figures })
@@ -44,6 +46,9 @@ internal static class RenderBench
         }
         Directory.Delete(dir, true);
     }
+
+    /// <summary>A street walker the camera looks at from behind with nothing in between, at the posed moment.</summary>
+    private const int CityWalker = 4;
 
     private const string FiguresScene = "BenchFigures";
     private const int Figures = 1000;
@@ -115,6 +120,30 @@ internal static class RenderBench
         Driving.RouteDevDrive.Drive = false;
     }
 
+    /// <summary>
+    /// The city as posed, the main camera then put at the given distance behind a walker on the pavement, at the
+    /// height of the bus's camera and looking at it, for the figure just inside and just outside the switch to a picture.
+    /// </summary>
+    private static void PoseCityWalker(Engine e, int walker, float metres)
+    {
+        if (e.Scenes.Active?.Name != SceneNames.Game_Play) PoseCity(e);
+        var figures = new List<Impostor>();
+        e.Lifecycle.FindAll(figures);
+        var camera = e.Graphics.MainCamera ?? throw new InvalidOperationException("no camera");
+        foreach (var f in figures)
+        {
+            if (f.Walk is not { IsWalking: true } || f.Name != "Walker" + walker) continue;
+            var t = f.Transform;
+            var middle = t.Position + new System.Numerics.Vector3(0, 1f, 0);
+            var flat = System.Numerics.Vector3.Normalize(t.Forward with { Y = 0 });
+            camera.Transform.Position = t.Position - flat * MathF.Sqrt(metres * metres - 2.5f * 2.5f) + new System.Numerics.Vector3(0, 3.5f, 0);
+            camera.Transform.LookAt(middle);
+            Console.WriteLine($"# camera {metres} m behind {f.Name} at {t.Position}");
+            return;
+        }
+        throw new InvalidOperationException("no walker in the city");
+    }
+
     private static void PoseParking(Engine e)
     {
         LevelSelectionmode2.LevelNo = 0;
@@ -134,7 +163,8 @@ internal static class RenderBench
     }
 
     /// <summary>One way of drawing the posed frame: the quality level and what the renderer leaves out.</summary>
-    private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true, bool Gathering = true);
+    private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true, bool Gathering = true,
+        bool Pictures = true);
 
     // Floor and game at each level, then quality 1 drawn one by one, with small meshes instanced instead of gathered
     // and with a pass left out, and quality 2 without its edge smoothing, for the breakdown.
@@ -148,6 +178,9 @@ internal static class RenderBench
         new("1, no sky", 1, false, Sky: false),
         new("1, no UI", 1, false, Ui: false),
         new("2, no smoothing", 2, false, AntiAlias: false),
+        new("0, no pictures", 0, false, Pictures: false),
+        new("1, no pictures", 1, false, Pictures: false),
+        new("2, no pictures", 2, false, Pictures: false),
     };
 
     private static void Measure(WindowHost host, WindowRenderer renderer, string pose, int rounds, string? shots)
@@ -166,7 +199,7 @@ internal static class RenderBench
         {
             for (var v = 0; v < n; v++)
             {
-                Apply(renderer, quality, Variants[v]);
+                Apply(renderer, host.Engine.Graphics, Variants[v]);
                 renderer.Draw();
                 process.Refresh();
                 var cpuBefore = process.TotalProcessorTime;
@@ -199,17 +232,26 @@ internal static class RenderBench
             Directory.CreateDirectory(shots);
             for (var q = 0; q < 3; q++)
             {
-                Apply(renderer, quality, Variants[2 * q + 1]);
-                renderer.Draw();
-                renderer.PendingScreenshot = Path.Combine(Path.GetFullPath(shots), $"{pose}-q{q}.png");
-                renderer.Draw();
+                Shoot(renderer, host.Engine.Graphics, Variants[2 * q + 1], Path.Combine(Path.GetFullPath(shots), $"{pose}-q{q}.png"));
+                // The same frame with every figure drawn by its parts, to lay beside it.
+                Shoot(renderer, host.Engine.Graphics, Variants[2 * q + 1] with { Pictures = false }, Path.Combine(Path.GetFullPath(shots), $"{pose}-q{q}-parts.png"));
             }
         }
-        Apply(renderer, quality, Variants[1] with { Quality = stored });
+        Apply(renderer, host.Engine.Graphics, Variants[1] with { Quality = stored });
     }
 
-    private static void Apply(WindowRenderer renderer, QualitySettings quality, Variant v)
+    private static void Shoot(WindowRenderer renderer, Graphics graphics, Variant v, string path)
     {
+        Apply(renderer, graphics, v);
+        renderer.Draw();
+        renderer.PendingScreenshot = path;
+        renderer.Draw();
+    }
+
+    private static void Apply(WindowRenderer renderer, Graphics graphics, Variant v)
+    {
+        var quality = graphics.Quality;
+        graphics.PicturesOn = v.Pictures;
         quality.SetLevel(v.Quality);
         renderer.Floor = v.Floor;
         renderer.Instancing = v.Instancing;
