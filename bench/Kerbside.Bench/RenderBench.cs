@@ -7,10 +7,11 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Drawing in the window, run by hand under a display: dotnet run --project bench/Kerbside.Bench -c Release -- render
-/// [rounds] [shots-folder or -] [poses, comma-separated]. Poses the city drive, the parking lot and the garage, then stops the game and draws the
+/// [rounds] [shots-folder or -] [poses, comma-separated] [--breakdown]. Poses the city drive, the parking lot and the garage, then stops the game and draws the
 /// same frame again and again: with the plain program of the drawing library and no sky, grade or UI (the floor for
 /// that geometry at that pixel count), and with the game's renderer at each quality level, interleaved in rounds so
-/// that a change in the machine's load touches every figure alike. Prints medians, draws, triangles and the ratio.
+/// that a change in the machine's load touches every figure alike. Prints medians, draws, triangles and the ratio;
+/// with --breakdown first what the triangles in view belong to (0 rounds: the breakdown alone).
 /// </summary>
 internal static class RenderBench
 {
@@ -18,6 +19,8 @@ internal static class RenderBench
 
     public static void Run(string[] args)
     {
+        var breakdown = Array.IndexOf(args, "--breakdown") >= 0;
+        args = Array.FindAll(args, a => a != "--breakdown");
         var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
         var shots = args.Length > 2 && args[2] != "-" ? args[2] : null;
         var only = args.Length > 3 ? args[3].Split(',') : null;
@@ -31,7 +34,8 @@ internal static class RenderBench
             {
                 if (only != null && Array.IndexOf(only, name) < 0) return;
                 Pose(host, name, pose);
-                Measure(host, renderer, name, rounds, shots);
+                if (breakdown) RenderBreakdown.Print(host.Engine, name);
+                if (rounds > 0) Measure(host, renderer, name, rounds, shots);
             }
             Run("Game_Play", PoseCity);
             foreach (var metres in new[] { 24f, 27f, 40f })
