@@ -35,9 +35,7 @@ internal static class RoadsideProps
     private static readonly Color Button = Color.FromHex("#E8B20E");
 
     private static readonly Mesh LampPostBody = BuildLampPostBody();
-    private static readonly Mesh LampPostHead = new MeshBuilder()
-        .Add(Unit, Matrix4x4.CreateScale(0.3f, 0.05f, 0.62f) * Matrix4x4.CreateTranslation(0f, 6.83f, 1.5f), LampLight)
-        .Build("LampPostHead");
+    private static readonly Mesh LampPostHead = BuildLampPostHead();
     private static readonly Mesh SignPoleBody = new MeshBuilder()
         .Add(Pole, Matrix4x4.CreateScale(0.8f, 3f, 0.8f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f), Metal)
         .Add(Unit, Matrix4x4.CreateScale(0.1f, 0.05f, 0.1f) * Matrix4x4.CreateTranslation(0f, 3.02f, 0f), Metal)
@@ -61,11 +59,7 @@ internal static class RoadsideProps
     /// </summary>
     public const float FarDistance = 45f;
 
-    private static readonly Mesh LampPostFar = new MeshBuilder()
-        .Add(Unit, Matrix4x4.CreateScale(0.16f, 7.1f, 0.16f) * Matrix4x4.CreateTranslation(0f, 3.55f, 0f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.1f, 0.1f, 1.3f) * Matrix4x4.CreateTranslation(0f, 7.1f, 0.75f), Metal)
-        .Add(Unit, Matrix4x4.CreateScale(0.42f, 0.2f, 0.76f) * Matrix4x4.CreateTranslation(0f, 6.95f, 1.5f), Metal)
-        .Build("LampPostFar");
+    private static readonly Mesh LampPostFar = BuildLampPostFar();
     private static readonly Mesh SignPoleFar = new MeshBuilder()
         .Add(Unit, Matrix4x4.CreateScale(0.14f, 3.05f, 0.14f) * Matrix4x4.CreateTranslation(0f, 1.525f, 0f), Metal)
         .Add(Unit, Matrix4x4.CreateScale(1f, 0.66f, 0.06f) * Matrix4x4.CreateTranslation(0f, 2.7f, 0.12f), SignBlue)
@@ -221,17 +215,55 @@ internal static class RoadsideProps
             b.Add(Unit, Matrix4x4.CreateScale(0.36f, 0.03f, 0.24f) * Matrix4x4.CreateTranslation(0f, h + 0.17f, 0.34f), Dim);
     }
 
-    /// <summary>The post as a box under the same signal head.</summary>
+    /// <summary>
+    /// The post as a box under the signal head, with only the faces that show from past <see cref="FarDistance"/>:
+    /// the faces against the ground, the board or the head, and the edges of the board, the reflector and the hoods
+    /// (a few centimetres thick, under a pixel there) are left out.
+    /// </summary>
     private static Mesh BuildTrafficLightFar()
     {
-        var b = new MeshBuilder().Add(Unit, Matrix4x4.CreateScale(0.2f, 4.2f, 0.2f) * Matrix4x4.CreateTranslation(0f, 2.1f, 0f), Metal);
-        SignalHead(b);
+        const BoxFaces sides = BoxFaces.PlusX | BoxFaces.MinusX | BoxFaces.PlusZ | BoxFaces.MinusZ;
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, new Vector3(0f, 2.1f, 0f), new Vector3(0.2f, 4.2f, 0.2f), Metal, sides);
+        // The head's back lies against the board and its bottom is seen only edge-on.
+        Primitives.AddBox(b, new Vector3(0f, 3.6f, 0f), new Vector3(0.35f, 1.15f, 0.45f), Metal, BoxFaces.PlusZ | BoxFaces.PlusX | BoxFaces.MinusX | BoxFaces.Top);
+        // The board's back lies against the reflector, which shows from behind and round the board's edge in front;
+        // its lit top edge shows as a bright pixel above the head.
+        Primitives.AddBox(b, new Vector3(0f, 3.6f, -0.24f), new Vector3(0.62f, 1.42f, 0.03f), Dim, BoxFaces.PlusZ);
+        Primitives.AddBox(b, new Vector3(0f, 3.6f, -0.265f), new Vector3(0.7f, 1.5f, 0.02f), Reflector, BoxFaces.PlusZ | BoxFaces.MinusZ | BoxFaces.Top);
+        foreach (var h in LampHeights)
+            Primitives.AddBox(b, new Vector3(0f, h + 0.17f, 0.34f), new Vector3(0.36f, 0.03f, 0.24f), Dim, BoxFaces.Top | BoxFaces.Bottom);
         return b.Build("TrafficLightFar");
     }
 
-    /// <summary>A lit lamp as the distance sees it: a square on the front of the far signal head.</summary>
-    private static Mesh FarLamp(int index, string name) =>
-        new MeshBuilder().Add(Unit, Matrix4x4.CreateScale(0.3f, 0.3f, 0.04f) * Matrix4x4.CreateTranslation(0f, LampHeights[index], 0.26f), LampColours[index]).Build(name);
+    /// <summary>
+    /// A lit lamp as the distance sees it: a square on the front of the far signal head, its face and the top edge
+    /// the chase view looks down on; the rest is under a hood or against the head.
+    /// </summary>
+    private static Mesh FarLamp(int index, string name)
+    {
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, new Vector3(0f, LampHeights[index], 0.26f), new Vector3(0.3f, 0.3f, 0.04f), LampColours[index], BoxFaces.PlusZ | BoxFaces.Top);
+        return b.Build(name);
+    }
+
+    /// <summary>The lit glass under the lantern; its top lies inside the lantern's rim.</summary>
+    private static Mesh BuildLampPostHead()
+    {
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, new Vector3(0f, 6.83f, 1.5f), new Vector3(0.3f, 0.05f, 0.62f), LampLight, BoxFaces.All & ~BoxFaces.Top);
+        return b.Build("LampPostHead");
+    }
+
+    /// <summary>The post, the arm and the lantern as boxes, without the post's foot and the arm's ends, which meet the post and the lantern.</summary>
+    private static Mesh BuildLampPostFar()
+    {
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, new Vector3(0f, 3.55f, 0f), new Vector3(0.16f, 7.1f, 0.16f), Metal, BoxFaces.All & ~BoxFaces.Bottom);
+        Primitives.AddBox(b, new Vector3(0f, 7.1f, 0.75f), new Vector3(0.1f, 0.1f, 1.3f), Metal, BoxFaces.All & ~(BoxFaces.PlusZ | BoxFaces.MinusZ));
+        Primitives.AddBox(b, new Vector3(0f, 6.95f, 1.5f), new Vector3(0.42f, 0.2f, 0.76f), Metal);
+        return b.Build("LampPostFar");
+    }
 
     /// <summary>A lit lamp drawn just in front of its dim bulb.</summary>
     private static Mesh LitLamp(int index, string name) =>

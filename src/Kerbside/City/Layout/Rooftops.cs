@@ -15,7 +15,6 @@ internal static class Rooftops
     private const float ParapetDrop = 0.35f;
     private const float Thickness = 0.35f;
 
-    private static readonly Mesh Unit = Primitives.Cube();
     private static readonly Mesh Tank = Primitives.Cylinder(1f, 1f, 10);
     private static readonly Mesh Mast = Primitives.Cylinder(0.04f, 1f, 4);
     private static readonly Color Plant = Color.FromHex("#9AA1A8");
@@ -84,6 +83,7 @@ internal static class Rooftops
         Primitives.AddBox(b, new Vector3(x1 - Thickness / 2f, y, (z0 + z1) / 2f), new Vector3(Thickness, h, z1 - z0 - 2f * Thickness), coping, sides | under);
     }
 
+    // Everything on a roof stands on the roof or on the plant under it: its bottom is never seen.
     private static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
-        b.Add(Unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+        Primitives.AddBox(b, centre, size, color, BoxFaces.All & ~BoxFaces.Bottom);
 }

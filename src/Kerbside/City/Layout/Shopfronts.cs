@@ -107,8 +107,8 @@ internal static class Shopfronts
         }
         Pier(near, start, along, outward, length - EndPier, pier);
         // Corner pilasters wrap a little round the corner, so their ends stand clear of the side walls' plane.
-        Slab(near, start, along, outward, -0.1f, 0.3f, 0f, FasciaBottom, 0.16f, pier);
-        Slab(near, start, along, outward, length - 0.3f, length + 0.1f, 0f, FasciaBottom, 0.16f, pier);
+        Slab(near, start, along, outward, -0.1f, 0.3f, 0f, FasciaBottom, 0.16f, pier, BoxFaces.Bottom);
+        Slab(near, start, along, outward, length - 0.3f, length + 0.1f, 0f, FasciaBottom, 0.16f, pier, BoxFaces.Bottom);
         Fascia(near, start, along, outward, 0.2f, length - 0.2f, fascia);
         // The lettering on the board: a light strip, read as a name from the street.
         Panel(near, start, along, outward, length * 0.3f, length * 0.7f, FasciaBottom + 0.17f, FasciaTop - 0.17f, 0.25f, Frame);
@@ -138,10 +138,10 @@ internal static class Shopfronts
         Panel(near, start, along, outward, mid - door - 0.1f, mid + door + 0.1f, 0f, 2.5f, 0.12f, Metal);
         Panel(near, start, along, outward, mid - door, mid - 0.03f, 0f, 2.4f, 0.15f, Glass);
         Panel(near, start, along, outward, mid + 0.03f, mid + door, 0f, 2.4f, 0.15f, Glass);
-        Slab(near, start, along, outward, mid - canopy, mid + canopy, 2.8f, 3.0f, 1.8f, colour);
+        Slab(near, start, along, outward, mid - canopy, mid + canopy, 2.8f, 3.0f, 1.8f, colour, BoxFaces.None);
 
         Panel(far, start, along, outward, a, b, 0f, ShopHeight - 0.4f, 0.05f, LobbyGlass);
-        Slab(far, start, along, outward, mid - canopy, mid + canopy, 2.8f, 3.0f, 1.8f, colour);
+        Slab(far, start, along, outward, mid - canopy, mid + canopy, 2.8f, 3.0f, 1.8f, colour, BoxFaces.None);
     }
 
     /// <summary>A flat face on the wall from s0 to s1 along it and y0 to y1 above the pavement, <paramref name="proud"/> out from it.</summary>
@@ -152,20 +152,28 @@ internal static class Shopfronts
             o + along * s0 + Vector3.UnitY * y1, outward, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, color);
     }
 
-    /// <summary>A box against the wall, its back in the wall so that only its front, sides, top and bottom show.</summary>
-    private static void Slab(MeshBuilder b, Vector3 start, Vector3 along, Vector3 outward, float s0, float s1, float y0, float y1, float depth, Color color)
+    /// <summary>
+    /// A box against the wall, its back in the wall: only its front, sides, top and bottom are made, and of those
+    /// not the ones in <paramref name="hidden"/> (against the pavement or under the fascia).
+    /// </summary>
+    private static void Slab(MeshBuilder b, Vector3 start, Vector3 along, Vector3 outward, float s0, float s1, float y0, float y1, float depth, Color color, BoxFaces hidden)
     {
         var centre = start + along * ((s0 + s1) / 2f) + outward * (depth / 2f - 0.02f) + Vector3.UnitY * ((y0 + y1) / 2f);
         // Walls run along x or z, so the box's world size only swaps its two ground axes.
         var size = MathF.Abs(along.X) > 0.5f ? new Vector3(s1 - s0, y1 - y0, depth) : new Vector3(depth, y1 - y0, s1 - s0);
-        Primitives.AddBox(b, centre, size, color);
+        Primitives.AddBox(b, centre, size, color, BoxFaces.All & ~(hidden | BackOf(outward)));
     }
 
+    /// <summary>The face of a box against a wall that faces the wall, for a wall facing along x or z.</summary>
+    internal static BoxFaces BackOf(Vector3 outward) =>
+        MathF.Abs(outward.X) > 0.5f ? (outward.X > 0 ? BoxFaces.MinusX : BoxFaces.PlusX) : (outward.Z > 0 ? BoxFaces.MinusZ : BoxFaces.PlusZ);
+
+    // A pier stands on the pavement with the fascia on its top.
     private static void Pier(MeshBuilder b, Vector3 start, Vector3 along, Vector3 outward, float at, Color color) =>
-        Slab(b, start, along, outward, at - 0.15f, at + 0.15f, 0f, FasciaBottom, 0.16f, color);
+        Slab(b, start, along, outward, at - 0.15f, at + 0.15f, 0f, FasciaBottom, 0.16f, color, BoxFaces.Bottom | BoxFaces.Top);
 
     private static void Fascia(MeshBuilder b, Vector3 start, Vector3 along, Vector3 outward, float s0, float s1, Color color) =>
-        Slab(b, start, along, outward, s0, s1, FasciaBottom, FasciaTop, 0.22f, color);
+        Slab(b, start, along, outward, s0, s1, FasciaBottom, FasciaTop, 0.22f, color, BoxFaces.None);
 
     /// <summary>A canopy sloping down from the fascia, in stripes of two colours of the given width, with a hanging valance at its edge.</summary>
     private static void Awning(MeshBuilder b, Vector3 start, Vector3 along, Vector3 outward, float s0, float s1, Color color, float stripe)
