@@ -29,6 +29,21 @@ public static class Primitives
         return b.Build(name);
     }
 
+    /// <summary>A flat round face on the XZ plane facing up (+Y), a fan round one centre vertex.</summary>
+    public static Mesh Disc(float radius, int segments = 12, string name = "Disc")
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A round shape needs at least 3 segments.");
+        var b = new MeshBuilder();
+        var centre = b.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            b.AddVertex(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius), Vector3.UnitY, new Vector2(0.5f + MathF.Cos(a) / 2, 0.5f + MathF.Sin(a) / 2));
+        }
+        for (var i = 0; i < segments; i++) b.AddTriangle(centre, centre + 1 + (i + 1) % segments, centre + 1 + i);
+        return b.Build(name);
+    }
+
     /// <summary>An upright cylinder (axis Y) with flat caps and faceted sides.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 12, string name = "Cylinder") =>
         Frustum(radius, radius, height, segments, name);

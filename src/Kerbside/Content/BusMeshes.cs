@@ -491,7 +491,10 @@ internal sealed class BusMeshes
         b.Add(Primitives.Tube(BusRig.WheelRadius, 2f * side, segments), Vector3.Zero, Rubber);
         Annulus(b, BusRig.WheelRadius, 0.5f, side, segments, Rubber);
         Annulus(b, 0.5f, 0.37f, side, segments, Color.FromHex("#2B2C30"));
-        b.Add(Primitives.Cylinder(0.37f, 2f * side, segments), Vector3.Zero, Color.FromHex("#3C4048"));
+        // The well's floor on each side; a cylinder's side here would lie inside the closed tyre.
+        var well = Primitives.Disc(0.37f, segments);
+        b.Add(well, new Vector3(0, side, 0), Color.FromHex("#3C4048"));
+        b.Add(well, new Vector3(0, -side, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Color.FromHex("#3C4048"));
         var spoke = Primitives.Box(new Vector3(0.08f, 2f * (side + Proud), 0.26f));
         for (var i = 0; i < 5; i++)
         {

@@ -15,7 +15,10 @@ public static partial class BusModel
         var binnacle = root.CreateChild("Binnacle");
         binnacle.Transform.LocalPosition = BinnacleAt;
         binnacle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, BinnacleLean) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        Renderer(binnacle, "Dials", CabMeshes.Binnacle, TrimMaterial).CastShadows = false;
+        var dials = Renderer(binnacle, "Dials", CabMeshes.Binnacle, TrimMaterial);
+        dials.CastShadows = false;
+        dials.FarMesh = CabMeshes.BinnacleFar;
+        dials.FarDistance = CabMeshes.FarDistance;
         var speed = Needle(binnacle, "SpeedNeedle", CabMeshes.SpeedDialX);
         var revs = Needle(binnacle, "RevNeedle", CabMeshes.RevDialX);
         binnacle.AddComponent<CabGauges>(g => { g.Vehicle = controller; g.SpeedNeedle = speed; g.RevNeedle = revs; });
@@ -29,7 +32,14 @@ public static partial class BusModel
         var needle = binnacle.CreateChild(name);
         needle.Transform.LocalPosition = new Vector3(x, 0, CabMeshes.NeedleDepth);
         needle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CabGauges.NeedleDegrees(0f) * MathF.PI / 180f);
-        needle.AddComponent<MeshRenderer>(r => { r.Mesh = CabMeshes.Needle; r.Material = TrimMaterial; r.CastShadows = false; });
+        needle.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = CabMeshes.Needle;
+            r.FarMesh = CabMeshes.NeedleFar;
+            r.FarDistance = CabMeshes.FarDistance;
+            r.Material = TrimMaterial;
+            r.CastShadows = false;
+        });
         return needle;
     }
 }

@@ -27,6 +27,14 @@ internal static class CabMeshes
 
     public static readonly Mesh Binnacle = BuildBinnacle();
     public static readonly Mesh Needle = BuildNeedle();
+
+    /// <summary>
+    /// Metres from the dials past which they draw as plain faces without ticks: only the driver's seat is nearer,
+    /// and from outside the bus the dials are a few pixels behind the windscreen.
+    /// </summary>
+    public const float FarDistance = 2.5f;
+    public static readonly Mesh BinnacleFar = BuildBinnacle(far: true);
+    public static readonly Mesh NeedleFar = BuildNeedle(far: true);
     public static readonly Mesh LeftArrow = LampMesh(new Vector3(0.055f, 0.11f, 0.003f), Color.FromHex("#34D058"), "CabLeftLamp");
     public static readonly Mesh RightArrow = LampMesh(new Vector3(-0.055f, 0.11f, 0.003f), Color.FromHex("#34D058"), "CabRightLamp");
     public static readonly Mesh HeadlightLamp = LampMesh(new Vector3(0f, 0.11f, 0.003f), Color.FromHex("#3D8BFF"), "CabHeadLamp");
@@ -72,7 +80,7 @@ internal static class CabMeshes
     /// <summary>Mirror glass: a pale sky.</summary>
     internal static readonly Color Glass = Color.FromHex("#A9C4D6");
 
-    private static Mesh BuildBinnacle()
+    private static Mesh BuildBinnacle(bool far = false)
     {
         var b = new MeshBuilder();
         Primitives.AddBox(b, new Vector3(0, 0, -0.05f), new Vector3(0.52f, 0.28f, 0.1f), Moulding);
@@ -81,6 +89,13 @@ internal static class CabMeshes
         var face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         foreach (var x in new[] { SpeedDialX, RevDialX })
         {
+            if (far)
+            {
+                // The bezel's and the face's fronts, where the near dials have theirs.
+                b.Add(Primitives.Disc(DialRadius + 0.012f, 12), new Vector3(x, 0, 0.006f), face, Bezel);
+                b.Add(Primitives.Disc(DialRadius, 12), new Vector3(x, 0, 0.01f), face, DialFace);
+                continue;
+            }
             b.Add(Primitives.Cylinder(DialRadius + 0.012f, 0.008f, 24), new Vector3(x, 0, 0.002f), face, Bezel);
             b.Add(Primitives.Cylinder(DialRadius, 0.01f, 24), new Vector3(x, 0, 0.005f), face, DialFace);
             for (var i = 0; i < Ticks; i++)
@@ -92,14 +107,20 @@ internal static class CabMeshes
                 b.Add(Primitives.Box(new Vector3(0.007f, 0.02f, 0.004f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), colour);
             }
         }
-        return b.Build("CabBinnacle");
+        return b.Build(far ? "CabBinnacleFar" : "CabBinnacle");
     }
 
-    /// <summary>A needle pointing up from its pivot at the origin, with a cap over the pivot.</summary>
-    private static Mesh BuildNeedle()
+    /// <summary>A needle pointing up from its pivot at the origin, with a cap over the pivot; from afar its front alone.</summary>
+    private static Mesh BuildNeedle(bool far = false)
     {
         var b = new MeshBuilder();
-        Primitives.AddBox(b, new Vector3(0, 0.03f, 0), new Vector3(0.006f, 0.078f, 0.004f), Color.FromHex("#FF6A1A"));
+        var orange = Color.FromHex("#FF6A1A");
+        if (far)
+        {
+            Primitives.AddBox(b, new Vector3(0, 0.03f, 0), new Vector3(0.006f, 0.078f, 0.004f), orange, BoxFaces.PlusZ);
+            return b.Build("CabNeedleFar");
+        }
+        Primitives.AddBox(b, new Vector3(0, 0.03f, 0), new Vector3(0.006f, 0.078f, 0.004f), orange);
         b.Add(Primitives.Cylinder(0.01f, 0.008f, 10), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Color.FromHex("#2A2C31"));
         return b.Build("CabNeedle");
     }

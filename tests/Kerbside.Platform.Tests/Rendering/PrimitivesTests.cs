@@ -49,6 +49,23 @@ public class PrimitivesTests
     }
 
     [Fact]
+    public void A_disc_faces_up_in_every_triangle_round_one_shared_centre()
+    {
+        var disc = Primitives.Disc(0.5f, 12);
+        Assert.Equal(12, disc.TriangleCount);
+        Assert.Equal(13, disc.VertexCount);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 1), disc.Bounds.Size) < 0.02f, disc.Bounds.Size.ToString());
+        Assert.All(disc.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        for (var t = 0; t < disc.Indices.Length; t += 3)
+        {
+            var a = disc.Positions[disc.Indices[t]];
+            var b = disc.Positions[disc.Indices[t + 1]];
+            var c = disc.Positions[disc.Indices[t + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 1e-6f, $"triangle {t / 3} faces down or has no area");
+        }
+    }
+
+    [Fact]
     public void Merged_meshes_keep_their_placement_turn_their_normals_and_carry_their_tint()
     {
         var cube = Primitives.Cube();

@@ -86,4 +86,39 @@ public sealed class CabTests : GamePlayTest
             Assert.InRange(below, 0f, fov / 2f - 3f);
         }
     }
+
+    /// <summary>The mesh each of the dials' renderers would draw from the main camera, or null where culled.</summary>
+    private Dictionary<string, Mesh?> DrawnDials()
+    {
+        var opaque = new List<MeshRenderer>();
+        var transparent = new List<MeshRenderer>();
+        Engine.Graphics.CollectVisible(Engine.Graphics.MainCamera!, 16f / 9f, opaque, transparent);
+        var drawn = new Dictionary<string, Mesh?>();
+        foreach (var name in new[] { "Dials", "SpeedNeedle", "RevNeedle" })
+        {
+            var r = Bus.FindDescendant(name)!.GetComponent<MeshRenderer>()!;
+            drawn[name] = opaque.Contains(r) || transparent.Contains(r) ? r.DrawnMesh : null;
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void The_dials_draw_as_plain_faces_from_the_chase_view_and_in_full_with_their_ticks_from_the_drivers_seat()
+    {
+        StartDriving(1);
+        Host.Step();
+        var chase = DrawnDials();
+        Assert.Same(CabMeshes.BinnacleFar, chase["Dials"]);
+        Assert.Same(CabMeshes.NeedleFar, chase["SpeedNeedle"]);
+
+        Host.Input.Hold(Key.C);
+        Host.Step();
+        Host.Input.Release(Key.C);
+        Host.Step();
+        Assert.Equal(CameraView.Cockpit, Engine.Graphics.MainCamera!.GetComponent<ChaseCamera>()!.View);
+        var seat = DrawnDials();
+        Assert.Same(CabMeshes.Binnacle, seat["Dials"]);
+        Assert.Same(CabMeshes.Needle, seat["SpeedNeedle"]);
+        Assert.Same(CabMeshes.Needle, seat["RevNeedle"]);
+    }
 }
