@@ -42,7 +42,7 @@ public sealed class Graphics
     /// <summary>Off, figures draw their parts at any distance (the benchmark's comparison).</summary>
     internal bool PicturesOn { get; set; } = true;
 
-    /// <summary>The figures the last gathered view draws as pictures, in no particular order; their parts it left out.</summary>
+    /// <summary>The figures the last gathered view draws as pictures, far to near; their parts and shadows it left out.</summary>
     public IReadOnlyList<Impostor> Pictures => _pictures;
 
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
@@ -125,6 +125,7 @@ public sealed class Graphics
         }
         opaque.Sort(NearFirst);
         transparent.Sort(FarFirst);
+        _pictures.Sort(PictureFarFirst);
     }
 
     /// <summary>Whether the view draws the figure as a picture, and where it is to be drawn if it is in sight.</summary>
@@ -136,9 +137,11 @@ public sealed class Graphics
         var t = p.Transform;
         var half = kind.Height * 0.5f;
         var center = t.Position + new Vector3(0, half, 0);
-        if (Vector3.DistanceSquared(eye, center) <= p.Distance * p.Distance || !p.Upright) return;
+        var distance = Vector3.DistanceSquared(eye, center);
+        if (distance <= p.Distance * p.Distance || !p.Upright) return;
         p.Pictured = true;
         p.DrawCenter = center;
+        p.SortDistance = distance;
         if (InsideFrustum(center, half)) _pictures.Add(p);
     }
 
@@ -191,6 +194,8 @@ public sealed class Graphics
     // Sorting through a comparer object makes a new delegate on every sort; a cached comparison makes none.
     private static readonly Comparison<MeshRenderer> NearFirst = static (a, b) => a.SortDistance.CompareTo(b.SortDistance);
     private static readonly Comparison<MeshRenderer> FarFirst = static (a, b) => b.SortDistance.CompareTo(a.SortDistance);
+    // A picture's shadow blends over what lies behind it, so pictures too go far to near.
+    private static readonly Comparison<Impostor> PictureFarFirst = static (a, b) => b.SortDistance.CompareTo(a.SortDistance);
     private static readonly Comparison<Light> LightNearFirst = static (a, b) => a.SortDistance.CompareTo(b.SortDistance);
     private static readonly Comparison<Camera> ShallowFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
 }

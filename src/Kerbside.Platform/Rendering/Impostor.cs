@@ -39,6 +39,19 @@ public sealed class Impostor : Component, ISlotted
         _tints[tint] = color;
     }
 
+    /// <summary>
+    /// The patch of shadow on the ground under the figure, or null: past the distance the picture draws it, in the
+    /// same quad (what of the quad the figure leaves free shows the patch where the view meets the ground).
+    /// </summary>
+    public MeshRenderer? Shadow { get; private set; }
+
+    public void SetShadow(MeshRenderer patch)
+    {
+        if (patch.Impostor != null && patch.Impostor != this) throw new InvalidOperationException($"'{patch.Name}' already belongs to '{patch.Impostor.Name}'.");
+        patch.Impostor = this;
+        Shadow = patch;
+    }
+
     /// <summary>The tint a part takes in the picture.</summary>
     public int TintOf(int part) => _partTints[part];
 
@@ -49,6 +62,9 @@ public sealed class Impostor : Component, ISlotted
 
     /// <summary>The figure's middle, worked out as the view was gathered.</summary>
     internal Vector3 DrawCenter;
+
+    /// <summary>The squared distance from the eye, for drawing far to near.</summary>
+    internal float SortDistance;
 
     private int _slot = -1;
     int ISlotted.Slot { get => _slot; set => _slot = value; }

@@ -9,6 +9,7 @@ public class ImpostorTests
     private static readonly ImpostorKind Kind = new("Figure", 1.9f, 1.2f) { Ready = true };
     private static readonly Mesh Cube = Primitives.Box(new Vector3(0.4f, 0.6f, 0.3f), "Part");
     private static readonly Material Paint = new("Paint");
+    private static readonly Material Shade = new("Shade") { Transparent = true };
 
     private sealed class Figure
     {
@@ -17,6 +18,7 @@ public class ImpostorTests
         public AnimationController Animation = null!;
         public WalkTrack Walk = null!;
         public readonly List<MeshRenderer> Parts = new();
+        public MeshRenderer Shadow = null!;
     }
 
     // A camera at the origin looking along +Z and a figure of two parts (a body and a swinging leg) standing on +Z.
@@ -41,6 +43,9 @@ public class ImpostorTests
                 f.Parts.Add(r);
                 f.Picture.AddPart(r, f.Parts.Count - 1, Color.White);
             }
+            var patch = root.CreateChild("Shadow");
+            f.Shadow = patch.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(0.8f, 0.6f); r.Material = Shade; });
+            f.Picture.SetShadow(f.Shadow);
             f.Walk = new WalkTrack(body, leg, null, null, null, "walk", "death");
             f.Picture.Walk = f.Walk;
             f.Animation = root.AddComponent<AnimationController>(a => a.AddTrack(f.Walk));
@@ -48,10 +53,13 @@ public class ImpostorTests
         return (test, f);
     }
 
+    /// <summary>What the view draws of the figure's own renderers, solid and see-through.</summary>
     private static List<MeshRenderer> Drawn(TestHost test, Figure f)
     {
         var opaque = new List<MeshRenderer>();
-        test.Engine.Graphics.CollectVisible(f.Camera, 16f / 9f, opaque, new List<MeshRenderer>());
+        var transparent = new List<MeshRenderer>();
+        test.Engine.Graphics.CollectVisible(f.Camera, 16f / 9f, opaque, transparent);
+        opaque.AddRange(transparent);
         return opaque;
     }
 
@@ -68,6 +76,8 @@ public class ImpostorTests
         var drawn = Drawn(test, f);
         Assert.Equal(pictured, test.Engine.Graphics.Pictures.Contains(f.Picture));
         Assert.Equal(pictured ? 0 : 2, drawn.Count(f.Parts.Contains));
+        // The picture carries the shadow too.
+        Assert.Equal(!pictured, drawn.Contains(f.Shadow));
     }
 
     [Fact]
@@ -87,14 +97,14 @@ public class ImpostorTests
         f.Animation.SetBool("death", true);
         test.Step(2);
         Assert.False(f.Walk.Upright);
-        Assert.Equal(2, Drawn(test, f).Count);
+        Assert.Equal(3, Drawn(test, f).Count);
         Assert.Empty(test.Engine.Graphics.Pictures);
         f.Animation.SetBool("death", false);
         test.Step(30);
         Assert.True(f.Walk.Upright);
         Assert.Empty(Drawn(test, f));
         f.Picture.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Assert.Equal(2, Drawn(test, f).Count);
+        Assert.Equal(3, Drawn(test, f).Count);
     }
 
     [Fact]
@@ -103,10 +113,10 @@ public class ImpostorTests
         var (test, f) = Build(60f);
         using var _ = test;
         f.Picture.Kind = new ImpostorKind("Unmade", 1.9f, 1.2f);
-        Assert.Equal(2, Drawn(test, f).Count);
+        Assert.Equal(3, Drawn(test, f).Count);
         f.Picture.Kind = Kind;
         test.Engine.Graphics.PicturesOn = false;
-        Assert.Equal(2, Drawn(test, f).Count);
+        Assert.Equal(3, Drawn(test, f).Count);
         Assert.Empty(test.Engine.Graphics.Pictures);
     }
 
@@ -135,6 +145,21 @@ public class ImpostorTests
             var off = MathF.Acos(Math.Clamp(Vector3.Dot(made, toward), -1f, 1f)) * 180f / MathF.PI;
             Assert.True(off <= 180f / ImpostorPictures.Sides + 0.01f, $"{degrees}: the picture made {off:F1} degrees off");
         }
+    }
+
+    [Fact]
+    public void Pictures_are_drawn_far_to_near_so_that_a_nearer_one_s_shadow_blends_over_a_farther_one()
+    {
+        var (test, f) = Build(40f);
+        using var _ = test;
+        var far = test.Scene.Create("Far");
+        far.Transform.Position = new Vector3(0.5f, 0, 80f);
+        var second = far.AddComponent<Impostor>(i => i.Kind = Kind);
+        var near = test.Scene.Create("Near");
+        near.Transform.Position = new Vector3(-0.5f, 0, 30f);
+        var third = near.AddComponent<Impostor>(i => i.Kind = Kind);
+        Drawn(test, f);
+        Assert.Equal(new[] { second, f.Picture, third }, test.Engine.Graphics.Pictures);
     }
 
     [Fact]

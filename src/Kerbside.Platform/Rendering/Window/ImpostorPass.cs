@@ -32,7 +32,7 @@ internal sealed class ImpostorPass : IDisposable
         _quads.Reserve(figures.Count);
     }
 
-    public void Draw(IReadOnlyList<Impostor> pictured, LitView view)
+    public void Draw(IReadOnlyList<Impostor> pictured, LitView view, GpuCache cache)
     {
         LastDraws = 0;
         LastTriangles = 0;
@@ -43,7 +43,9 @@ internal sealed class ImpostorPass : IDisposable
         {
             var n = Fill(kind, pictured, view.Eye, view.SunDir);
             if (n == 0) continue;
-            _program!.Begin(view, kind.Texture);
+            var shadow = kind.Shadow;
+            var shadowColor = shadow != null ? LitShader.ToVec4(shadow.Color) : Vector4.Zero;
+            _program!.Begin(view, kind.Texture, cache.TextureOf(shadow?.MainTexture), shadowColor);
             _quads.Draw(n);
             ImpostorProgram.End();
             LastDraws++;
@@ -52,7 +54,7 @@ internal sealed class ImpostorPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Writes the quads of the kind's pictured figures; returns how many.</summary>
+    /// <summary>Writes the quads of the kind's pictured figures, in their order; returns how many.</summary>
     private int Fill(ImpostorPictures kind, IReadOnlyList<Impostor> pictured, Vector3 eye, Vector3 sunDir)
     {
         var quads = _quads!;
@@ -63,53 +65,88 @@ internal sealed class ImpostorPass : IDisposable
         if (count > quads.Capacity) quads.Reserve(count * 2);
         count = Math.Min(count, quads.Capacity);
         var vertices = quads.Vertices;
-        var cell = kind.CellSize;
-        var width = kind.Kind.Width;
-        var height = kind.CellMetres;
         var n = 0;
         for (var i = 0; i < pictured.Count && n < count; i++)
         {
             var f = pictured[i];
             if (!ReferenceEquals(f.Kind, kind.Kind)) continue;
-            var t = f.Transform;
-            var world = t.WorldMatrix;
-            var feet = world.Translation;
-            var scale = new Vector3(world.M21, world.M22, world.M23).Length();
-            var toEye = eye - feet;
-            toEye.Y = 0;
-            var flat = toEye.LengthSquared();
-            toEye = flat > 1e-8f ? toEye / MathF.Sqrt(flat) : Vector3.UnitZ;
-            var rotation = t.Rotation;
-            var side = ImpostorPictures.SideOf(Vector3.Transform(toEye, Quaternion.Conjugate(rotation)));
-            var toward = Vector3.Transform(ImpostorPictures.TowardOf(side), rotation);
-            var across = Vector3.Cross(toward, Vector3.UnitY);
-            var sun = new Vector3(Vector3.Dot(sunDir, across), sunDir.Y, Vector3.Dot(sunDir, toward));
-            var u0 = side * cell.X;
-            var v0 = ImpostorPictures.PoseOf(f.Walk) * cell.Y;
-            var right = Vector3.Cross(toEye, Vector3.UnitY) * (width * 0.5f * scale);
-            var bottom = feet - new Vector3(0, ImpostorPictures.Below * scale, 0);
-            var up = new Vector3(0, height * scale, 0);
-            var a = ImpostorVertex.Pack(f.Tint(0));
-            var b = ImpostorVertex.Pack(f.Tint(1));
-            var c = ImpostorVertex.Pack(f.Tint(2));
-            var at = n * 4;
-            Corner(ref vertices[at], bottom - right, new Vector2(u0, v0), sun, a, b, c);
-            Corner(ref vertices[at + 1], bottom + right, new Vector2(u0 + cell.X, v0), sun, a, b, c);
-            Corner(ref vertices[at + 2], bottom + right + up, new Vector2(u0 + cell.X, v0 + cell.Y), sun, a, b, c);
-            Corner(ref vertices[at + 3], bottom - right + up, new Vector2(u0, v0 + cell.Y), sun, a, b, c);
+            Quad(kind, f, eye, sunDir, vertices.Slice(n * 4, 4));
             n++;
         }
         return n;
     }
 
-    private static void Corner(ref ImpostorVertex v, Vector3 position, Vector2 uv, Vector3 sun, uint a, uint b, uint c)
+    /// <summary>
+    /// A figure's quad: made upright in the plane through its feet facing the eye (with room below the feet for the
+    /// nearest edge of its shadow), then moved towards the eye by the shadow's reach, scaled about the eye so that
+    /// it covers the same pixels. The patch of ground under the figure then lies behind the whole of the quad.
+    /// </summary>
+    private static void Quad(ImpostorPictures kind, Impostor f, Vector3 eye, Vector3 sunDir, Span<ImpostorVertex> corners)
     {
-        v.Position = position;
-        v.Uv = uv;
-        v.Sun = sun;
-        v.TintA = a;
-        v.TintB = b;
-        v.TintC = c;
+        var t = f.Transform;
+        var world = t.WorldMatrix;
+        var feet = world.Translation;
+        var scale = new Vector3(world.M21, world.M22, world.M23).Length();
+        var toEye = eye - feet;
+        toEye.Y = 0;
+        var across = toEye.Length();
+        toEye = across > 1e-4f ? toEye / across : Vector3.UnitZ;
+        var rotation = t.Rotation;
+        var side = ImpostorPictures.SideOf(Vector3.Transform(toEye, Quaternion.Conjugate(rotation)));
+        var toward = Vector3.Transform(ImpostorPictures.TowardOf(side), rotation);
+        var cellAcross = Vector3.Cross(toward, Vector3.UnitY);
+        var sun = new Vector3(Vector3.Dot(sunDir, cellAcross), sunDir.Y, Vector3.Dot(sunDir, toward));
+        var cell = kind.CellSize;
+        var u0 = side * cell.X;
+        var v0 = ImpostorPictures.PoseOf(f.Walk) * cell.Y;
+        var metres = kind.CellMetres * scale;
+        var cellBase = feet.Y - ImpostorPictures.Below * scale;
+
+        var (reach, centre, axes) = ShadowOf(f.Shadow);
+        // The ground a shadow's reach in front of the feet is seen through the feet's plane this far under them.
+        var height = eye.Y - feet.Y;
+        var under = reach > 0 && height > 0 && across > reach ? height * reach / (across - reach) + 0.02f : 0f;
+        var bottom = MathF.Min(cellBase, feet.Y - under);
+        var vBottom = v0 + (bottom - cellBase) / metres * cell.Y;
+        var right = Vector3.Cross(toEye, Vector3.UnitY) * (kind.Kind.Width * 0.5f * scale);
+        var low = new Vector3(feet.X, bottom, feet.Z);
+        var high = new Vector3(feet.X, cellBase + metres, feet.Z);
+        var toward01 = across > reach ? (across - reach) / across : 1f;
+        var tints = (ImpostorVertex.Pack(f.Tint(0)) & 0x00FFFFFFu) | (f.Shadow != null ? 0xFF000000u : 0u);
+        var b = ImpostorVertex.Pack(f.Tint(1));
+        var c = ImpostorVertex.Pack(f.Tint(2));
+        for (var k = 0; k < 4; k++)
+        {
+            ref var v = ref corners[k];
+            var rightSide = k is 1 or 2;
+            var top = k >= 2;
+            var at = (top ? high : low) + (rightSide ? right : -right);
+            v.Position = eye + (at - eye) * toward01;
+            v.Uv = new Vector2(u0 + (rightSide ? cell.X : 0f), top ? v0 + cell.Y : vBottom);
+            v.Sun = sun;
+            v.TintA = tints;
+            v.TintB = b;
+            v.TintC = c;
+            v.CellBottom = v0;
+            v.ShadowCentre = centre;
+            v.ShadowAxes = axes;
+        }
+    }
+
+    /// <summary>How far the patch reaches from its middle, its middle, and its texture axes on the ground; nothing without one.</summary>
+    private static (float Reach, Vector3 Centre, Vector4 Axes) ShadowOf(MeshRenderer? patch)
+    {
+        if (patch?.Mesh == null) return (0f, default, default);
+        var m = patch.Transform.WorldMatrix;
+        var b = patch.Mesh.Bounds;
+        var centre = Vector3.Transform(b.Center, m);
+        var x = Vector3.TransformNormal(new Vector3(b.Size.X, 0, 0), m);
+        var z = Vector3.TransformNormal(new Vector3(0, 0, b.Size.Z), m);
+        var xs = x.LengthSquared();
+        var zs = z.LengthSquared();
+        if (xs < 1e-8f || zs < 1e-8f) return (0f, default, default);
+        var axes = new Vector4(x.X / xs, x.Z / xs, z.X / zs, z.Z / zs);
+        return (0.5f * MathF.Sqrt(xs + zs), centre, axes);
     }
 
     public void Dispose()

@@ -24,14 +24,18 @@ internal sealed unsafe class ImpostorPictures : IDisposable
 
     private readonly RenderTexture2D _target;
 
-    private ImpostorPictures(ImpostorKind kind, RenderTexture2D target, int cellWidth)
+    private ImpostorPictures(ImpostorKind kind, RenderTexture2D target, int cellWidth, Material? shadow)
     {
         Kind = kind;
+        Shadow = shadow;
         _target = target;
         CellWidth = cellWidth;
     }
 
     public ImpostorKind Kind { get; }
+
+    /// <summary>The look of the kind's shadows (a figure's first patch's), or null where the figure had none.</summary>
+    public Material? Shadow { get; }
     public Texture2D Texture => _target.Texture;
     public int CellWidth { get; }
 
@@ -127,7 +131,7 @@ internal sealed unsafe class ImpostorPictures : IDisposable
         Raylib.MemFree(material.Maps);
         if (walk != null && controller != null) controller.SetBool(walk.WalkParameter, walked);
         log.Info($"Pictures of '{kind.Name}' made from '{figure.Name}': {Sides} sides, {Steps} steps and standing, {cellWidth}x{CellHeight} pixels each.");
-        return new ImpostorPictures(kind, target, cellWidth);
+        return new ImpostorPictures(kind, target, cellWidth, figure.Shadow?.Material);
     }
 
     /// <summary>Puts the figure in a row's pose through its own walk: standing for row 0, else that step of a stride.</summary>

@@ -7,7 +7,7 @@ namespace Kerbside.Platform;
 internal sealed class ImpostorProgram : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient;
+    private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient, _shadowColor;
 
     public ImpostorProgram()
     {
@@ -20,6 +20,9 @@ internal sealed class ImpostorProgram : IDisposable
             Raylib.GetShaderLocationAttrib(_shader, "tintA"), Raylib.GetShaderLocationAttrib(_shader, "tintB"),
             Raylib.GetShaderLocationAttrib(_shader, "tintC"),
         };
+        CellBottomAttrib = Raylib.GetShaderLocationAttrib(_shader, "cellBottom");
+        ShadowCentreAttrib = Raylib.GetShaderLocationAttrib(_shader, "shadowCentre");
+        ShadowAxesAttrib = Raylib.GetShaderLocationAttrib(_shader, "shadowAxes");
         _mvp = Loc("mvp");
         _viewPos = Loc("viewPos");
         _fogColor = Loc("fogColor");
@@ -27,19 +30,25 @@ internal sealed class ImpostorProgram : IDisposable
         _fadeEnd = Loc("fadeEnd");
         _sunColor = Loc("sunColor");
         _ambient = Loc("ambient");
+        _shadowColor = Loc("shadowColor");
         Raylib.SetShaderValue(_shader, Loc("pictures"), 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, Loc("shadowPatch"), 1, ShaderUniformDataType.Int);
     }
 
     public int PositionAttrib { get; }
     public int UvAttrib { get; }
     public int SunAttrib { get; }
     public int[] TintAttribs { get; }
+    public int CellBottomAttrib { get; }
+    public int ShadowCentreAttrib { get; }
+    public int ShadowAxesAttrib { get; }
 
     private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
 
-    /// <summary>The view's values, and the program made current with the pictures bound, for the draws that follow.</summary>
-    public void Begin(LitView v, Texture2D pictures)
+    /// <summary>The view's values, and the program made current with the pictures and the shadow bound, for the draws that follow.</summary>
+    public void Begin(LitView v, Texture2D pictures, Texture2D shadow, Vector4 shadowColor)
     {
+        Raylib.SetShaderValue(_shader, _shadowColor, shadowColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _viewPos, v.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, v.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogDensity, v.FogDensity, ShaderUniformDataType.Float);
@@ -48,12 +57,16 @@ internal sealed class ImpostorProgram : IDisposable
         Raylib.SetShaderValue(_shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, GlMatrices.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadow.Id);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(pictures.Id);
     }
 
     public static void End()
     {
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

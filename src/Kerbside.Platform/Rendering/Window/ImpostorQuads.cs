@@ -51,6 +51,9 @@ internal sealed unsafe class ImpostorQuads : IDisposable
         Attribute(_program.TintAttribs[0], 4, GlUnsignedByte, true, stride, 32);
         Attribute(_program.TintAttribs[1], 4, GlUnsignedByte, true, stride, 36);
         Attribute(_program.TintAttribs[2], 4, GlUnsignedByte, true, stride, 40);
+        Attribute(_program.CellBottomAttrib, 1, GlFloat, false, stride, 44);
+        Attribute(_program.ShadowCentreAttrib, 3, GlFloat, false, stride, 48);
+        Attribute(_program.ShadowAxesAttrib, 4, GlFloat, false, stride, 60);
         fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }

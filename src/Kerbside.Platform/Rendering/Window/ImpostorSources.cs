@@ -36,8 +36,9 @@ internal static class ImpostorSources
     /// <summary>The alpha a part of the given tint is drawn into its picture with.</summary>
     public static float TintAlpha(int tint) => (tint + 1) / (float)Impostor.MaxTints;
 
-    // Drawing: a quad per figure; the sun arrives in the frame of the picture chosen for the figure, so the pixel
-    // lights the picture's normal with it directly.
+    // Drawing: a quad per figure, standing a shadow's reach in front of the figure so that the view meets the
+    // patch of ground under it within the quad; the sun arrives in the frame of the picture chosen for the figure, so
+    // the pixel lights the picture's normal with it directly.
     public const string DrawVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -46,20 +47,29 @@ internal static class ImpostorSources
         in vec4 tintA;
         in vec4 tintB;
         in vec4 tintC;
+        in float cellBottom;
+        in vec3 shadowCentre;
+        in vec4 shadowAxes;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec3 fragPosition;
         flat out vec3 fragSun;
-        flat out vec3 fragTintA;
+        flat out vec4 fragTintA;
         flat out vec3 fragTintB;
         flat out vec3 fragTintC;
+        flat out float fragCellBottom;
+        flat out vec3 fragShadowCentre;
+        flat out vec4 fragShadowAxes;
         void main() {
             fragTexCoord = vertexTexCoord;
             fragPosition = vertexPosition;
             fragSun = pictureSun;
-            fragTintA = tintA.rgb;
+            fragTintA = tintA;
             fragTintB = tintB.rgb;
             fragTintC = tintC.rgb;
+            fragCellBottom = cellBottom;
+            fragShadowCentre = shadowCentre;
+            fragShadowAxes = shadowAxes;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -70,20 +80,40 @@ internal static class ImpostorSources
         in vec2 fragTexCoord;
         in vec3 fragPosition;
         flat in vec3 fragSun;
-        flat in vec3 fragTintA;
+        flat in vec4 fragTintA;
         flat in vec3 fragTintB;
         flat in vec3 fragTintC;
+        flat in float fragCellBottom;
+        flat in vec3 fragShadowCentre;
+        flat in vec4 fragShadowAxes;
         uniform sampler2D pictures;
+        uniform sampler2D shadowPatch;
+        uniform vec4 shadowColor;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         out vec4 finalColor;
         void main() {
-            vec4 p = texture(pictures, fragTexCoord);
-            if (p.a < 0.17) discard;
-            vec3 n = p.rgb * 2.0 - 1.0;
-            vec3 tint = p.a < 0.5 ? fragTintA : (p.a < 0.84 ? fragTintB : fragTintC);
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -fragSun), 0.0);
-            finalColor = vec4(fogged(tint * light, fragPosition), 1.0);
+            if (fragTexCoord.y >= fragCellBottom) {
+                vec4 p = texture(pictures, fragTexCoord);
+                if (p.a >= 0.17) {
+                    vec3 n = p.rgb * 2.0 - 1.0;
+                    vec3 tint = p.a < 0.5 ? fragTintA.rgb : (p.a < 0.84 ? fragTintB : fragTintC);
+                    vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -fragSun), 0.0);
+                    finalColor = vec4(fogged(tint * light, fragPosition), 1.0);
+                    return;
+                }
+            }
+            // Where the figure is not: the shadow's patch where the view meets the ground.
+            if (fragTintA.a < 0.5) discard;
+            vec3 ray = fragPosition - viewPos;
+            if (ray.y > -0.0001) discard;
+            vec3 ground = viewPos + ray * ((fragShadowCentre.y - viewPos.y) / ray.y);
+            vec2 d = ground.xz - fragShadowCentre.xz;
+            vec2 uv = vec2(dot(d, fragShadowAxes.xy), dot(d, fragShadowAxes.zw)) + 0.5;
+            if (uv.x < 0.0 || uv.x > 1.0 || uv.y < 0.0 || uv.y > 1.0) discard;
+            vec4 shade = textureLod(shadowPatch, uv, 0.0) * shadowColor;
+            if (shade.a < 0.004) discard;
+            finalColor = vec4(fogged(shade.rgb, ground), shade.a);
         }
         """;
 }

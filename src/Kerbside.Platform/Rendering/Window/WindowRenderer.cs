@@ -294,9 +294,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         Rlgl.DisableColorBlend();
         var groups = _batcher.Group(_opaque, _cache!);
         for (var i = 0; i < groups.Count; i++) DrawGroup(groups[i], shadowOn);
-        DrawPictures(g);
         if (SkyOn) _sky!.Draw(cam, aspect, g, _cache!);
         Rlgl.EnableColorBlend();
+        // Blended for the shadows they carry, over the solid world and the sky, before the see-through surfaces.
+        DrawPictures(g);
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
@@ -316,7 +317,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>The figures the view shows as pictures, in a call for each kind.</summary>
     private void DrawPictures(Graphics g)
     {
-        _impostors.Draw(g.Pictures, _lit!.View);
+        _impostors.Draw(g.Pictures, _lit!.View, _cache!);
         LastDrawCount += _impostors.LastDraws;
         LastTriangleCount += _impostors.LastTriangles;
     }
