@@ -75,7 +75,9 @@ public static class PassengerFigure
         root.AddComponent<AnimationController>(a => a.AddTrack(walk));
         if (picture != null) picture.Walk = walk;
         if (withPathMover) root.AddComponent<PathMover>(m => m.Enabled = false);
-        GroundShadow.Add(root, 0.8f, 0.65f);
+        var shadow = GroundShadow.Add(root, 0.8f, 0.65f);
+        // In the distance the picture carries the shadow too, in the same quad.
+        picture?.SetShadow(shadow.GetComponent<MeshRenderer>()!);
         return root;
     }
 

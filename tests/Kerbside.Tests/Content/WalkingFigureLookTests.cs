@@ -60,6 +60,8 @@ public sealed class WalkingFigureLookTests : GameTest
             Assert.Equal(r.Mesh!.ColorAt(0), picture.Tint(picture.TintOf(i)));
         }
         Assert.Equal(6, pictured);
+        // Its shadow too: a patch left beside the picture would be drawn twice.
+        Assert.Same(figure.FindChild(GroundShadow.Name)!.GetComponent<MeshRenderer>(), picture.Shadow);
         Assert.Equal(PassengerFigure.WalkParameter, picture.Walk!.WalkParameter);
     }
 
