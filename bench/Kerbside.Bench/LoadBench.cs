@@ -49,6 +49,10 @@ internal static class LoadBench
                     e.StartScene(SceneNames.MainMenu);
                     for (var i = 0; i < 30; i++) e.Frame(1f / 60f);
                 }
+                // As the menus do: the heap is tidied in the frame that puts the loading panel up, before the load.
+                e.Memory.AfterThisFrame();
+                e.Frame(1f / 60f);
+                Console.WriteLine($"heap tidied in {e.Memory.LastPauseSeconds * 1000:F0} ms while the loading panel shows");
                 var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var watch = Stopwatch.StartNew();
@@ -84,7 +88,7 @@ internal static class LoadBench
             var hitches = frames.Count(f => f > 2 * median);
             Console.WriteLine($"first {driveSeconds} s of driving: median {median:F1} ms, longest {sorted[^1]:F1} ms, {over} of {frames.Count} frames over 20 ms, " +
                               $"{hitches} over twice the median");
-            Console.WriteLine($"resident {Environment.WorkingSet / (1024 * 1024)} MB");
+            Console.WriteLine(MemoryReport.Of(e));
         }
         Directory.Delete(dir, true);
     }

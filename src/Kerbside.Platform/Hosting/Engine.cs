@@ -86,6 +86,7 @@ public sealed partial class Engine : IDisposable
         foreach (var s in _systems) s.LateFrame();
         EndFrame();
         foreach (var s in _systems) s.Draw();
+        Memory.AfterDrawing();
     }
 
     private void RunPhysics()

@@ -45,6 +45,7 @@ public abstract class LevelChooser : Component
     {
         Clock.TimeScale = 1f;
         Loading?.SetActive(true);
+        Engine.Memory.AfterThisFrame();
         AskPlacement();
         Choose(LevelS);
         Invoke(nameof(Next_Scene), LoadDelaySeconds);

@@ -153,6 +153,7 @@ public class mainmenu : Component
     private IEnumerator next()
     {
         loadingpanel?.SetActive(true);
+        Engine.Memory.AfterThisFrame();
         Ads?.Rectangle();
         yield return Wait.Seconds(DirectPlayDelaySeconds);
         Scenes.Load(SceneNames.Game_Play);
