@@ -19,13 +19,23 @@ public sealed class Graphics
 
     internal Graphics(Engine engine)
     {
-        engine.Scenes.SceneEnding += _ => Settings.Reset();
+        engine.Scenes.SceneEnding += _ =>
+        {
+            Settings.Reset();
+            Occlusion = null;
+        };
     }
 
     /// <summary>Fog, ambient light, sun and sky.</summary>
     public RenderSettings Settings { get; } = new();
 
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>
+    /// What the scene knows stands hidden behind what, or null: each view asks it about the renderers marked
+    /// <see cref="MeshRenderer.Occludable"/> in that view. A scene sets it while it builds; a scene's end clears it.
+    /// </summary>
+    public IViewOcclusion? Occlusion { get; set; }
 
     /// <summary>Every renderer on a shown object with its switch on, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -103,6 +113,8 @@ public sealed class Graphics
         var eye = camera.Transform.Position;
         _pictures.Clear();
         foreach (var p in _impostors) Picture(p, eye);
+        var occlusion = Occlusion;
+        occlusion?.SetEye(eye);
         foreach (var r in _renderers)
         {
             if (r.Mesh == null || r.Material == null || r.Impostor is { Pictured: true }) continue;
@@ -114,10 +126,12 @@ public sealed class Graphics
                 var b = r.Mesh.Bounds.Transformed(world);
                 r.DrawCenter = b.Center;
                 r.DrawRadius = b.Extents.Length();
+                r.DrawBox = b;
                 r.BoundsRemakes = t.WorldRemakes;
                 r.BoundsMesh = r.Mesh;
             }
             if (!InsideFrustum(r.DrawCenter, r.DrawRadius)) continue;
+            if (r.Occludable && occlusion != null && occlusion.Hides(r.DrawBox.Min, r.DrawBox.Max)) continue;
             r.DrawMatrix = world;
             r.SortDistance = Vector3.DistanceSquared(eye, r.DrawCenter);
             r.DrawnMesh = r.FarMesh != null && MathF.Sqrt(r.SortDistance) - r.DrawRadius > r.FarDistance ? r.FarMesh : r.Mesh;

@@ -23,12 +23,20 @@ public sealed class MeshRenderer : Component, ISlotted
     /// </summary>
     public bool SeeThrough { get; set; }
 
+    /// <summary>
+    /// Whether the scene's <see cref="Graphics.Occlusion"/> is asked about this renderer: a view leaves it out where
+    /// its whole box stands hidden behind something solid from the camera's eye.
+    /// </summary>
+    public bool Occludable { get; set; }
+
     internal float SortDistance;
     /// <summary>The world matrix as the renderer was last found visible; drawing reads it instead of walking the parents again.</summary>
     internal System.Numerics.Matrix4x4 DrawMatrix;
     /// <summary>The sphere around the world box as last found visible, for the lights that reach it.</summary>
     internal System.Numerics.Vector3 DrawCenter;
     internal float DrawRadius;
+    /// <summary>The world box the sphere above holds, for the scene's occlusion.</summary>
+    internal Bounds DrawBox;
 
     /// <summary>The transform's count of world remakes and the mesh the centre and radius above were worked out for.</summary>
     internal int BoundsRemakes = -1;

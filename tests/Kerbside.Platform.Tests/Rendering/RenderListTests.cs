@@ -89,6 +89,44 @@ public class RenderListTests
         Assert.Equal(new[] { "Door" }, Drawn(test, w));
     }
 
+    /// <summary>Hides every box wholly beyond a wall across the view at z = 30 m, seen from an eye in front of it.</summary>
+    private sealed class WallAt30 : IViewOcclusion
+    {
+        private Vector3 _eye;
+        public readonly List<Vector3> Asked = new();
+        public void SetEye(Vector3 eye) => _eye = eye;
+
+        public bool Hides(Vector3 min, Vector3 max)
+        {
+            Asked.Add((min + max) / 2f);
+            return _eye.Z < 30f && min.Z > 30f;
+        }
+    }
+
+    [Fact]
+    public void The_scenes_occlusion_leaves_out_of_a_view_only_marked_renderers_it_hides_from_that_eye()
+    {
+        var (test, w) = Build(("Behind", new(0, 0, 40), null, Paint), ("Unmarked", new(1, 0, 40), null, Paint),
+            ("Before", new(0, 0, 20), null, Paint), ("Aside", new(-200, 0, 40), null, Paint));
+        using var _ = test;
+        var wall = new WallAt30();
+        test.Engine.Graphics.Occlusion = wall;
+        foreach (var name in new[] { "Behind", "Before", "Aside" }) w.Renderers[name].Occludable = true;
+        Assert.Equal(new[] { "Before", "Unmarked" }, Drawn(test, w));
+        // Only what is marked and in the view is asked about, by its world box.
+        Assert.Equal(2, wall.Asked.Count);
+        Assert.Contains(new Vector3(0, 0, 40), wall.Asked);
+        // From past the wall the same renderer is drawn again.
+        w.Camera.Transform.Position = new Vector3(0, 0, 32);
+        Assert.Equal(new[] { "Behind", "Unmarked" }, Drawn(test, w).OrderBy(n => n));
+        // A new scene starts without the last one's occlusion.
+        test.Engine.Scenes.Register("Other", _ => { });
+        test.Engine.StartScene("Other");
+        test.Step();
+        Assert.Equal("Other", test.Scene.Name);
+        Assert.Null(test.Engine.Graphics.Occlusion);
+    }
+
     [Fact]
     public void A_disabled_renderer_is_not_drawn_and_comes_back_when_enabled()
     {
