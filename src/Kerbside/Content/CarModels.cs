@@ -67,9 +67,11 @@ public static class CarModels
             r.Material = Paintwork;
             r.FarMesh = FarBodyMesh(kind, paint);
             r.FarDistance = FarDistance;
+            // A car in the next street stands behind the buildings of the street seen.
+            r.Occludable = true;
         });
         var brake = model.CreateChild(BrakeLightsName);
-        brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; });
+        brake.AddComponent<MeshRenderer>(r => { r.Mesh = BrakeMesh(kind); r.Material = Lamps; r.CastShadows = false; r.Occludable = true; });
         brake.SetActive(false);
         // Its soft shadow goes on the parent, which stands on the ground and moves the car; cars that never move
         // may have theirs merged with others instead.

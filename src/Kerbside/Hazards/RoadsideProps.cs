@@ -164,6 +164,7 @@ internal static class RoadsideProps
             r.Material = material;
             r.CastShadows = false;
             r.SeeThrough = true;
+            r.Occludable = true;
             r.FarMesh = far;
             r.FarDistance = FarDistance;
         });

@@ -33,8 +33,12 @@ public static class CityDistrict
                 r.Material = material;
                 r.CastShadows = casts;
                 r.SeeThrough = material == DistrictMaterials.Furniture || material == DistrictMaterials.Lamps;
+                // The small cells (trees, shopfronts, roof plant) are what a street view can leave out behind its
+                // buildings; the 200 m tiles always show somewhere.
+                r.Occludable = far != null;
             });
         }
+        scene.Engine.Graphics.Occlusion = new BuildingOcclusion(DistrictPlan.Shared.Buildings);
         var colliders = root.CreateChild("Colliders");
         foreach (var (centre, size) in assets.Colliders)
         {
