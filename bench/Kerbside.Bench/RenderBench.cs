@@ -199,6 +199,8 @@ internal static class RenderBench
         for (var v = 0; v < n; v++) times[v] = new List<double>();
         var process = Process.GetCurrentProcess();
         var watch = new Stopwatch();
+        // The pictures of distant figures are made a pose a frame over the first frames.
+        for (var f = 0; f < 20; f++) renderer.Draw();
         for (var round = 0; round < rounds; round++)
         {
             for (var v = 0; v < n; v++)

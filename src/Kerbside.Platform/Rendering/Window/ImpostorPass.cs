@@ -16,8 +16,8 @@ internal sealed class ImpostorPass : IDisposable
     /// <summary>Quads drawn and triangles sent in the last view.</summary>
     public int LastDraws, LastTriangles;
 
-    /// <summary>Makes the pictures of every kind the scene's figures show that has none yet, and room for all of them in a view.</summary>
-    public void Prepare(List<Impostor> figures, GpuCache cache, Log log)
+    /// <summary>Starts the pictures of every kind the scene's figures show that has none yet, and room for all of them in a view.</summary>
+    public void Prepare(List<Impostor> figures, Log log)
     {
         if (figures.Count == 0) return;
         _program ??= new ImpostorProgram();
@@ -25,11 +25,32 @@ internal sealed class ImpostorPass : IDisposable
         foreach (var f in figures)
         {
             var kind = f.Kind;
-            if (kind == null || kind.Ready || f.Parts.Count == 0) continue;
-            _kinds.Add(ImpostorPictures.Make(f, cache, log));
-            kind.Ready = true;
+            if (kind == null || kind.Ready || f.Parts.Count == 0 || Has(kind)) continue;
+            _kinds.Add(new ImpostorPictures(f, log));
         }
         _quads.Reserve(figures.Count);
+    }
+
+    /// <summary>Draws the next pose of pictures not yet made, one kind a frame; a kind whose figure went is dropped, to be started again.</summary>
+    public void MakeSome()
+    {
+        for (var i = 0; i < _kinds.Count; i++)
+        {
+            var k = _kinds[i];
+            if (k.Made) continue;
+            if (k.MakeNextPose()) return;
+            if (!k.Abandoned) return;
+            k.Dispose();
+            _kinds.RemoveAt(i);
+            return;
+        }
+    }
+
+    private bool Has(ImpostorKind kind)
+    {
+        foreach (var k in _kinds)
+            if (ReferenceEquals(k.Kind, kind)) return true;
+        return false;
     }
 
     public void Draw(IReadOnlyList<Impostor> pictured, LitView view, GpuCache cache)
@@ -41,6 +62,7 @@ internal sealed class ImpostorPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var kind in _kinds)
         {
+            if (!kind.Made) continue;
             var n = Fill(kind, pictured, view.Eye, view.SunDir);
             if (n == 0) continue;
             var shadow = kind.Shadow;
@@ -96,21 +118,28 @@ internal sealed class ImpostorPass : IDisposable
         var toward = Vector3.Transform(ImpostorPictures.TowardOf(side), rotation);
         var cellAcross = Vector3.Cross(toward, Vector3.UnitY);
         var sun = new Vector3(Vector3.Dot(sunDir, cellAcross), sunDir.Y, Vector3.Dot(sunDir, toward));
-        var cell = kind.CellSize;
-        var u0 = side * cell.X;
-        var v0 = ImpostorPictures.PoseOf(f.Walk) * cell.Y;
-        var metres = kind.CellMetres * scale;
-        var cellBase = feet.Y - ImpostorPictures.Below * scale;
-
-        var (reach, centre, axes) = ShadowOf(f.Shadow);
-        // The ground a shadow's reach in front of the feet is seen through the feet's plane this far under them.
+        // Drawn upright, a picture made from above stands as much taller as the view foreshortens it again.
         var height = eye.Y - feet.Y;
-        var under = reach > 0 && height > 0 && across > reach ? height * reach / (across - reach) + 0.02f : 0f;
+        var elevation = ImpostorPictures.ElevationOf(MathF.Atan2(height - kind.Kind.Height * scale * 0.5f, across));
+        var (low, high) = ImpostorPictures.SpanOf(kind.Kind, elevation);
+        var stretch = scale / MathF.Cos(elevation * ImpostorPictures.ElevationStep);
+        var cell = ImpostorPictures.CellSize;
+        var u0 = ImpostorPictures.ColumnOf(side, elevation) * cell.X;
+        var v0 = ImpostorPictures.PoseOf(f.Walk) * cell.Y;
+        var metres = (high - low) * stretch;
+        var cellBase = feet.Y + low * stretch;
+
+        var (shadowReach, centre, axes) = ShadowOf(f.Shadow);
+        // In front of the figure by its shadow's reach or a stride's, whichever is longer: the picture of a figure made
+        // from above shows its foot stepping towards the camera under the ground of the feet's plane.
+        var reach = MathF.Max(shadowReach, kind.Kind.Width * 0.5f * scale);
+        // The ground a shadow's reach in front of the feet is seen through the feet's plane this far under them.
+        var under = f.Shadow != null && height > 0 && across > reach ? height * shadowReach / (across - shadowReach) + 0.02f : 0f;
         var bottom = MathF.Min(cellBase, feet.Y - under);
         var vBottom = v0 + (bottom - cellBase) / metres * cell.Y;
         var right = Vector3.Cross(toEye, Vector3.UnitY) * (kind.Kind.Width * 0.5f * scale);
-        var low = new Vector3(feet.X, bottom, feet.Z);
-        var high = new Vector3(feet.X, cellBase + metres, feet.Z);
+        var foot = new Vector3(feet.X, bottom, feet.Z);
+        var head = new Vector3(feet.X, cellBase + metres, feet.Z);
         var toward01 = across > reach ? (across - reach) / across : 1f;
         var tints = (ImpostorVertex.Pack(f.Tint(0)) & 0x00FFFFFFu) | (f.Shadow != null ? 0xFF000000u : 0u);
         var b = ImpostorVertex.Pack(f.Tint(1));
@@ -120,7 +149,7 @@ internal sealed class ImpostorPass : IDisposable
             ref var v = ref corners[k];
             var rightSide = k is 1 or 2;
             var top = k >= 2;
-            var at = (top ? high : low) + (rightSide ? right : -right);
+            var at = (top ? head : foot) + (rightSide ? right : -right);
             v.Position = eye + (at - eye) * toward01;
             v.Uv = new Vector2(u0 + (rightSide ? cell.X : 0f), top ? v0 + cell.Y : vBottom);
             v.Sun = sun;

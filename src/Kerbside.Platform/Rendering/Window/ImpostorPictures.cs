@@ -1,17 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Kerbside.Platform;
 
 /// <summary>
-/// The pictures of one kind of figure, made once from a figure of the kind: its far parts drawn from every side and
-/// at every step of its walk (and standing) into cells of one texture. A column per side, a row per pose.
+/// The pictures of one kind of figure, made once from a figure of the kind: its far parts drawn from every side, from
+/// level and from a few heights above, and at every step of its walk (and standing) into cells of one texture. A
+/// column per side and height, a row per pose.
 /// </summary>
 internal sealed unsafe class ImpostorPictures : IDisposable
 {
     /// <summary>The sides a figure is drawn from, evenly round it; the nearest to the camera's is shown.</summary>
     public const int Sides = 16;
+
+    /// <summary>The heights a figure is drawn from, as angles above level in steps of <see cref="ElevationStep"/>.</summary>
+    public const int Elevations = 3;
+
+    public const float ElevationStep = 20f * MathF.PI / 180f;
 
     /// <summary>The poses of one stride: a figure walking shows the nearest to where its stride stands.</summary>
     public const int Steps = 12;
@@ -23,27 +30,72 @@ internal sealed unsafe class ImpostorPictures : IDisposable
     public const float Below = 0.04f;
 
     private readonly RenderTexture2D _target;
+    private readonly Impostor _figure;
+    private readonly Log _log;
+    private Shader _maker;
+    private RlMaterial _material;
+    private readonly int _right, _toward;
+    private int _nextRow = Steps;
+    private double _makingSeconds;
 
-    private ImpostorPictures(ImpostorKind kind, RenderTexture2D target, int cellWidth, Material? shadow)
+    /// <summary>
+    /// Pictures of the figure's kind to be made from it a pose a frame (<see cref="MakeNextPose"/>): at about as many
+    /// triangles as the whole crowd, all at once they would hold up the scene's first frame.
+    /// </summary>
+    public ImpostorPictures(Impostor figure, Log log)
     {
-        Kind = kind;
-        Shadow = shadow;
-        _target = target;
-        CellWidth = cellWidth;
+        _figure = figure;
+        _log = log;
+        Kind = figure.Kind!;
+        Shadow = figure.Shadow?.Material;
+        CellWidth = Math.Max(8, (int)MathF.Round(CellHeight * Kind.Width / (Kind.Height + Below)));
+        _target = Raylib.LoadRenderTexture(CellWidth * Sides * Elevations, CellHeight * (Steps + 1));
+        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        _maker = Raylib.LoadShaderFromMemory(ImpostorSources.MakeVertex, ImpostorSources.MakeFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _maker;
+        _right = Raylib.GetShaderLocation(_maker, "cellRight");
+        _toward = Raylib.GetShaderLocation(_maker, "cellToward");
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
     }
 
     public ImpostorKind Kind { get; }
 
     /// <summary>The look of the kind's shadows (a figure's first patch's), or null where the figure had none.</summary>
     public Material? Shadow { get; }
+
     public Texture2D Texture => _target.Texture;
     public int CellWidth { get; }
 
-    /// <summary>Metres of the figure a cell covers from the bottom edge up.</summary>
-    public float CellMetres => Kind.Height + Below;
+    /// <summary>Every pose drawn: the kind's figures may be drawn as pictures.</summary>
+    public bool Made => _nextRow < 0;
+
+    /// <summary>The figure they were being made from went first: never finished.</summary>
+    public bool Abandoned { get; private set; }
 
     /// <summary>The texture's share of a cell across and up.</summary>
-    public Vector2 CellSize => new(1f / Sides, 1f / (Steps + 1));
+    public static Vector2 CellSize => new(1f / (Sides * Elevations), 1f / (Steps + 1));
+
+    /// <summary>The column of a side seen from a height.</summary>
+    public static int ColumnOf(int side, int elevation) => elevation * Sides + side;
+
+    /// <summary>The height nearest to a view that looks down on the figure by the given angle (radians; up counts as level).</summary>
+    public static int ElevationOf(float angle) => Math.Clamp((int)MathF.Round(angle / ElevationStep), 0, Elevations - 1);
+
+    /// <summary>
+    /// What a cell seen from a height covers, in metres up its picture from where the feet are seen: the figure's box
+    /// (from a little under the feet to its height, its width deep) looked at that far from level.
+    /// </summary>
+    public static (float Low, float High) SpanOf(ImpostorKind kind, int elevation)
+    {
+        var (sin, cos) = MathF.SinCos(elevation * ElevationStep);
+        var reach = kind.Width / 2f * sin;
+        return (-Below * cos - reach, kind.Height * cos + reach);
+    }
 
     /// <summary>The pose row of a figure: 0 standing, then the steps of a stride.</summary>
     public static int PoseOf(WalkTrack? walk) =>
@@ -65,73 +117,92 @@ internal sealed unsafe class ImpostorPictures : IDisposable
     }
 
     /// <summary>
-    /// Poses the figure at each step (then standing), reads where each part hangs from the figure's origin and draws
-    /// the parts from every side. The figure is left standing, as the last pose; its walk picks up from there.
+    /// Poses the figure at the next step of its walk (the steps first, then standing, so that it is left standing),
+    /// reads where each part hangs from the figure's origin and draws the parts from every side and height. False
+    /// once every pose is drawn, or when the figure is gone (the pictures are then never finished).
     /// </summary>
-    public static ImpostorPictures Make(Impostor figure, GpuCache cache, Log log)
+    public bool MakeNextPose()
     {
-        var kind = figure.Kind!;
-        var cellWidth = Math.Max(8, (int)MathF.Round(CellHeight * kind.Width / (kind.Height + Below)));
-        var target = Raylib.LoadRenderTexture(cellWidth * Sides, CellHeight * (Steps + 1));
-        Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Point);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        var shader = Raylib.LoadShaderFromMemory(ImpostorSources.MakeVertex, ImpostorSources.MakeFragment);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var right = Raylib.GetShaderLocation(shader, "cellRight");
-        var toward = Raylib.GetShaderLocation(shader, "cellToward");
-        var tint = Raylib.GetShaderLocation(shader, "tint");
-        var parts = figure.Parts;
-        var placed = new Matrix4x4[parts.Count];
-        var controller = figure.Object.GetComponent<AnimationController>();
-        var walk = figure.Walk;
+        if (Made || Abandoned) return false;
+        if (_figure.Object.IsDestroyed)
+        {
+            _log.Info($"Pictures of '{Kind.Name}': '{_figure.Name}' went before they were made; the next scene's figures make them.");
+            Abandoned = true;
+            return false;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var row = _nextRow--;
+        var controller = _figure.Object.GetComponent<AnimationController>();
+        var walk = _figure.Walk;
         var walked = walk != null && controller != null && controller.GetBool(walk.WalkParameter);
-
+        if (walk != null && controller != null) Pose(walk, controller, row);
+        var posed = Posed(_figure);
+        if (walk != null && controller != null) controller.SetBool(walk.WalkParameter, walked);
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginTextureMode(_target);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        var half = (kind.Height + Below) / 2f;
-        var middle = new Vector3(0, half - Below, 0);
-        var projection = GlMatrices.Orthographic(kind.Width / 2f, half, 0.5f, 20f);
-        // A view's projection turns X round; so does this one, so that surfaces face the way they do in a view.
-        projection.M11 = -projection.M11;
-        for (var row = Steps; row >= 0; row--)
+        for (var elevation = 0; elevation < Elevations; elevation++)
+        for (var side = 0; side < Sides; side++)
         {
-            if (walk != null && controller != null) Pose(walk, controller, row);
-            Matrix4x4.Invert(figure.Transform.WorldMatrix, out var toFigure);
-            for (var i = 0; i < parts.Count; i++) placed[i] = GlMatrices.FromNumerics(parts[i].Transform.WorldMatrix * toFigure);
-            for (var side = 0; side < Sides; side++)
-            {
-                var dir = TowardOf(side);
-                var across = Vector3.Cross(dir, Vector3.UnitY);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.Viewport(side * cellWidth, row * CellHeight, cellWidth, CellHeight);
-                Rlgl.SetMatrixProjection(projection);
-                Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(Matrix4x4.CreateLookAt(middle + dir * 10f, middle, Vector3.UnitY)));
-                Raylib.SetShaderValue(shader, right, across, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(shader, toward, dir, ShaderUniformDataType.Vec3);
-                for (var i = 0; i < parts.Count; i++)
-                {
-                    var p = parts[i];
-                    var mesh = p.FarMesh ?? p.Mesh;
-                    if (mesh == null || !p.Enabled) continue;
-                    Raylib.SetShaderValue(shader, tint, ImpostorSources.TintAlpha(figure.TintOf(i)), ShaderUniformDataType.Float);
-                    foreach (var m in cache.MeshParts(mesh)) Raylib.DrawMesh(m, material, placed[i]);
-                }
-            }
+            var dir = TowardOf(side);
+            var (sin, cos) = MathF.SinCos(elevation * ElevationStep);
+            var view = dir * cos + Vector3.UnitY * sin;
+            var up = Vector3.UnitY * cos - dir * sin;
+            var (low, high) = SpanOf(Kind, elevation);
+            var middle = up * ((low + high) / 2f);
+            var projection = GlMatrices.Orthographic(Kind.Width / 2f, (high - low) / 2f, 0.5f, 20f);
+            // A view's projection turns X round; so does this one, so that surfaces face the way they do in a view.
+            projection.M11 = -projection.M11;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(ColumnOf(side, elevation) * CellWidth, row * CellHeight, CellWidth, CellHeight);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(GlMatrices.FromNumerics(Matrix4x4.CreateLookAt(middle + view * 10f, middle, Vector3.UnitY)));
+            Raylib.SetShaderValue(_maker, _right, Vector3.Cross(dir, Vector3.UnitY), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_maker, _toward, dir, ShaderUniformDataType.Vec3);
+            Raylib.DrawMesh(posed, _material, Matrix4x4.Identity);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        Raylib.UnloadShader(shader);
-        Raylib.MemFree(material.Maps);
-        if (walk != null && controller != null) controller.SetBool(walk.WalkParameter, walked);
-        log.Info($"Pictures of '{kind.Name}' made from '{figure.Name}': {Sides} sides, {Steps} steps and standing, {cellWidth}x{CellHeight} pixels each.");
-        return new ImpostorPictures(kind, target, cellWidth, figure.Shadow?.Material);
+        Raylib.UnloadMesh(posed);
+        _makingSeconds += watch.Elapsed.TotalSeconds;
+        if (!Made) return true;
+        FinishMaking();
+        Kind.Ready = true;
+        _log.Info($"Pictures of '{Kind.Name}' made from '{_figure.Name}' in {_makingSeconds * 1000:F0} ms over {Steps + 1} frames: " +
+                  $"{Sides} sides from {Elevations} heights, {Steps} steps and standing, {CellWidth}x{CellHeight} pixels each.");
+        return false;
+    }
+
+    private void FinishMaking()
+    {
+        if (_maker.Id == 0) return;
+        Raylib.UnloadShader(_maker);
+        Raylib.MemFree(_material.Maps);
+        _maker = default;
+    }
+
+    /// <summary>
+    /// The figure's far parts as they hang from its origin now, in one mesh drawn with one call per cell; each part's
+    /// alpha says which tint it takes.
+    /// </summary>
+    private static RlMesh Posed(Impostor figure)
+    {
+        Matrix4x4.Invert(figure.Transform.WorldMatrix, out var toFigure);
+        var b = new MeshBuilder();
+        var parts = figure.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            var mesh = p.FarMesh ?? p.Mesh;
+            if (mesh == null || !p.Enabled) continue;
+            b.Add(mesh, p.Transform.WorldMatrix * toFigure, new Color(1f, 1f, 1f, ImpostorSources.TintAlpha(figure.TintOf(i))));
+        }
+        var m = b.Build(figure.Kind!.Name + "Pose");
+        return GpuCache.UploadArrays(m.Positions, m.Normals, m.Uvs, m.ColorBytes, m.ShortIndices ?? throw new InvalidOperationException("A figure's pose is too big to picture."));
     }
 
     /// <summary>Puts the figure in a row's pose through its own walk: standing for row 0, else that step of a stride.</summary>
@@ -151,6 +222,7 @@ internal sealed unsafe class ImpostorPictures : IDisposable
     public void Dispose()
     {
         Kind.Ready = false;
+        FinishMaking();
         Raylib.UnloadRenderTexture(_target);
     }
 }

@@ -9,11 +9,14 @@ internal static class ImpostorSources
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out float fragTint;
         void main() {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragTint = vertexColor.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -21,15 +24,15 @@ internal static class ImpostorSources
     public const string MakeFragment = """
         #version 330
         in vec3 fragNormal;
+        in float fragTint;
         uniform vec3 cellRight;
         uniform vec3 cellToward;
-        uniform float tint;
         out vec4 finalColor;
         void main() {
             vec3 n = normalize(fragNormal);
             // The side of the surface the lit program sees, so that the picture lights as the parts do.
             if (!gl_FrontFacing) n = -n;
-            finalColor = vec4(vec3(dot(n, cellRight), n.y, dot(n, cellToward)) * 0.5 + 0.5, tint);
+            finalColor = vec4(vec3(dot(n, cellRight), n.y, dot(n, cellToward)) * 0.5 + 0.5, fragTint);
         }
         """;
 

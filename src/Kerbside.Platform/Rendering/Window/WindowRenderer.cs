@@ -98,6 +98,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     {
         EnsureResources();
         if (_uploadShown) UploadShown();
+        _impostors.MakeSome();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var g = Engine.Graphics;
@@ -192,7 +193,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         }
         _opaque.EnsureCapacity(renderers.Count);
         Engine.Lifecycle.FindAll(_sceneFigures, includeInactive: true);
-        _impostors.Prepare(_sceneFigures, _cache!, Engine.Log);
+        _impostors.Prepare(_sceneFigures, Engine.Log);
         _sceneFigures.Clear();
         _transparent.EnsureCapacity(renderers.Count);
         _batcher.ReserveGroups(copies.Count);
