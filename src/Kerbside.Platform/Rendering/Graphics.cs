@@ -148,9 +148,8 @@ public sealed class Graphics
         p.Pictured = false;
         var kind = p.Kind;
         if (kind == null || !kind.Ready || !PicturesOn) return;
-        var t = p.Transform;
         var half = kind.Height * 0.5f;
-        var center = t.Position + new Vector3(0, half, 0);
+        var center = p.Transform.WorldMatrix.Translation + new Vector3(0, half, 0);
         var distance = Vector3.DistanceSquared(eye, center);
         if (distance <= p.Distance * p.Distance || !p.Upright) return;
         p.Pictured = true;

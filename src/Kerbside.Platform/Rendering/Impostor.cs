@@ -70,7 +70,17 @@ public sealed class Impostor : Component, ISlotted
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     /// <summary>Whether the figure stands as its pictures show it: feet down, not fallen, not lying.</summary>
-    internal bool Upright => (Walk == null || Walk.Upright) && Transform.Up.Y > 0.985f;
+    internal bool Upright
+    {
+        get
+        {
+            if (Walk is { Upright: false }) return false;
+            // The world matrix is kept between moves; the rotation would be worked out again up every parent.
+            var m = Transform.WorldMatrix;
+            var up = new Vector3(m.M21, m.M22, m.M23);
+            return up.Y > 0.985f * up.Length();
+        }
+    }
 
     protected internal override void OnShown() => Engine.Graphics.Add(this);
 

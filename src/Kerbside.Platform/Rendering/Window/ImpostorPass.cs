@@ -105,17 +105,19 @@ internal sealed class ImpostorPass : IDisposable
     /// </summary>
     private static void Quad(ImpostorPictures kind, Impostor f, Vector3 eye, Vector3 sunDir, Span<ImpostorVertex> corners)
     {
-        var t = f.Transform;
-        var world = t.WorldMatrix;
+        var world = f.Transform.WorldMatrix;
         var feet = world.Translation;
         var scale = new Vector3(world.M21, world.M22, world.M23).Length();
         var toEye = eye - feet;
         toEye.Y = 0;
         var across = toEye.Length();
         toEye = across > 1e-4f ? toEye / across : Vector3.UnitZ;
-        var rotation = t.Rotation;
-        var side = ImpostorPictures.SideOf(Vector3.Transform(toEye, Quaternion.Conjugate(rotation)));
-        var toward = Vector3.Transform(ImpostorPictures.TowardOf(side), rotation);
+        // The figure's own right and forward, from the matrix kept between moves.
+        var ownRight = Vector3.Normalize(new Vector3(world.M11, world.M12, world.M13));
+        var ownForward = Vector3.Normalize(new Vector3(world.M31, world.M32, world.M33));
+        var side = ImpostorPictures.SideOf(new Vector3(Vector3.Dot(toEye, ownRight), 0f, Vector3.Dot(toEye, ownForward)));
+        var made = ImpostorPictures.TowardOf(side);
+        var toward = ownRight * made.X + ownForward * made.Z;
         var cellAcross = Vector3.Cross(toward, Vector3.UnitY);
         var sun = new Vector3(Vector3.Dot(sunDir, cellAcross), sunDir.Y, Vector3.Dot(sunDir, toward));
         // Drawn upright, a picture made from above stands as much taller as the view foreshortens it again.
