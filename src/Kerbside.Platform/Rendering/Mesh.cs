@@ -4,7 +4,8 @@ namespace Kerbside.Platform;
 
 /// <summary>
 /// Triangles built in code: positions, normals, texture coordinates, optional vertex colours and indices. A mesh is
-/// made once at start-up and shared by every renderer that shows it; it never changes after it is built.
+/// made once at start-up and shared by every renderer that shows it; it never changes after it is built. One marked
+/// <see cref="ForDrawingOnly"/> lets its arrays go once the window has sent them to the GPU.
 /// </summary>
 public sealed class Mesh
 {
@@ -18,38 +19,52 @@ public sealed class Mesh
         // The forms the GPU takes, made here (where the mesh is built, on whatever thread) so an upload copies nothing.
         if (positions.Length <= ushort.MaxValue)
         {
-            ShortIndices = new ushort[indices.Length];
-            for (var i = 0; i < indices.Length; i++) ShortIndices[i] = (ushort)indices[i];
+            _shortIndices = new ushort[indices.Length];
+            for (var i = 0; i < indices.Length; i++) _shortIndices[i] = (ushort)indices[i];
         }
         if (colors != null)
         {
-            ColorBytes = new byte[colors.Length * 4];
+            _colorBytes = new byte[colors.Length * 4];
             for (var i = 0; i < colors.Length; i++)
             {
                 var (r, g, b, a) = colors[i].ToBytes();
-                ColorBytes[i * 4] = r; ColorBytes[i * 4 + 1] = g; ColorBytes[i * 4 + 2] = b; ColorBytes[i * 4 + 3] = a;
+                _colorBytes[i * 4] = r; _colorBytes[i * 4 + 1] = g; _colorBytes[i * 4 + 2] = b; _colorBytes[i * 4 + 3] = a;
             }
         }
         Name = name;
-        Positions = positions;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
+        _positions = positions;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        VertexCount = positions.Length;
+        TriangleCount = indices.Length / 3;
+        HasColors = colors != null;
         Bounds = ComputeBounds(positions);
     }
 
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Vector2[] _uvs;
+    private int[] _indices;
+    private ushort[]? _shortIndices;
+    private byte[]? _colorBytes;
+    private bool _drawingOnly;
+    private bool _letGo;
+
     public string Name { get; }
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    public Vector2[] Uvs { get; }
-    public int[] Indices { get; }
+    public Vector3[] Positions => _letGo ? throw LetGo() : _positions;
+    public Vector3[] Normals => _letGo ? throw LetGo() : _normals;
+    public Vector2[] Uvs => _letGo ? throw LetGo() : _uvs;
+    public int[] Indices => _letGo ? throw LetGo() : _indices;
     /// <summary>The indices as 16-bit numbers, for a mesh small enough to be drawn in one piece; else null.</summary>
-    internal ushort[]? ShortIndices { get; }
+    internal ushort[]? ShortIndices => _letGo ? throw LetGo() : _shortIndices;
     /// <summary>
     /// The per-vertex colours multiplied with the material colour, as RGBA bytes (the form the GPU takes), or null
     /// for white. Kept only in this form: the street's merged meshes hold most of a city's vertices.
     /// </summary>
-    internal byte[]? ColorBytes { get; }
+    internal byte[]? ColorBytes => _letGo ? throw LetGo() : _colorBytes;
+    /// <summary>Whether the vertices carry colours of their own.</summary>
+    public bool HasColors { get; }
 
     /// <summary>A vertex's colour (white without colours), to the 1/255 the GPU gets.</summary>
     public Color ColorAt(int vertex)
@@ -61,8 +76,38 @@ public sealed class Mesh
     }
     /// <summary>The local box around every vertex.</summary>
     public Bounds Bounds { get; }
-    public int VertexCount => Positions.Length;
-    public int TriangleCount => Indices.Length / 3;
+    public int VertexCount { get; }
+    public int TriangleCount { get; }
+
+    /// <summary>
+    /// Marks a mesh that nothing reads again but the drawing (a district's merged geometry): once the window has
+    /// sent it to the GPU, it lets the arrays go, which would otherwise hold a second copy of the city's vertices for
+    /// the whole run. Returns the mesh.
+    /// </summary>
+    public Mesh ForDrawingOnly()
+    {
+        _drawingOnly = true;
+        return this;
+    }
+
+    /// <summary>Whether the arrays were let go after the upload (only a mesh marked for drawing only does that).</summary>
+    public bool ArraysLetGo => _letGo;
+
+    /// <summary>Called by the window once the GPU holds the mesh; a mesh not marked for drawing only keeps its arrays.</summary>
+    internal void Uploaded()
+    {
+        if (!_drawingOnly) return;
+        _letGo = true;
+        _positions = [];
+        _normals = [];
+        _uvs = [];
+        _indices = [];
+        _shortIndices = null;
+        _colorBytes = null;
+    }
+
+    private InvalidOperationException LetGo() =>
+        new($"Mesh '{Name}' is for drawing only: its arrays were let go once the GPU held them.");
 
     private static Bounds ComputeBounds(Vector3[] positions)
     {

@@ -31,6 +31,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (_meshes.TryGetValue(mesh, out var parts)) return parts;
         parts = Upload(mesh);
         _meshes[mesh] = parts;
+        mesh.Uploaded();
         return parts;
     }
 
@@ -116,7 +117,7 @@ internal sealed unsafe class GpuCache : IDisposable
         var positions = new Vector3[count];
         var normals = new Vector3[count];
         var uvs = new Vector2[count];
-        var colors = mesh.ColorBytes != null ? new byte[count * 4] : null;
+        var colors = mesh.HasColors ? new byte[count * 4] : null;
         for (var i = 0; i < count; i++)
         {
             var src = vertexOrder[i];

@@ -13,6 +13,6 @@ internal readonly record struct WarmUpKey(LitVariant Variant, bool Blended, bool
     {
         var main = (v & LitVariant.Textured) != 0 ? SamplerKey.Of(look.MainTexture) : default;
         var glow = (v & LitVariant.Emission) != 0 ? SamplerKey.Of(look.EmissionMap) : default;
-        return new WarmUpKey(v, look.Transparent, mesh.ColorBytes != null, main, glow);
+        return new WarmUpKey(v, look.Transparent, mesh.HasColors, main, glow);
     }
 }

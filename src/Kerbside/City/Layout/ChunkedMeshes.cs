@@ -41,8 +41,9 @@ internal sealed class ChunkedMeshes
             {
                 if (cells[i] is not { } c || c.Near.VertexCount == 0) continue;
                 var name = fine ? $"{material.Name}_cell{i}" : $"{material.Name}_{i}";
-                var far = c.Far is { VertexCount: > 0 } f ? f.Build(name + "_far") : null;
-                result.Add((c.Near.Build(name), material, far));
+                // Only drawn: nothing reads a district mesh's vertices once the GPU has them.
+                var far = c.Far is { VertexCount: > 0 } f ? f.Build(name + "_far").ForDrawingOnly() : null;
+                result.Add((c.Near.Build(name).ForDrawingOnly(), material, far));
             }
         }
         return result;
