@@ -97,6 +97,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void DrawFrame()
     {
         EnsureResources();
+        if (Engine.Uploads.Waiting > 0) SendAhead();
         if (_uploadShown) UploadShown();
         _impostors.MakeSome();
         var w = Raylib.GetScreenWidth();
@@ -160,6 +161,16 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         if (UiOn) _ui!.Draw(Engine.UI, w, h);
         if (PendingScreenshot != null) SaveScreenshot(PendingScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Real milliseconds a frame may spend sending meshes handed over ahead: the screen in front stays smooth.</summary>
+    private const double AheadMillisecondsAFrame = 3;
+
+    private void SendAhead()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadMillisecondsAFrame && Engine.Uploads.TryTake(out var mesh))
+            _cache!.MeshParts(mesh);
     }
 
     /// <summary>
