@@ -15,6 +15,8 @@ namespace Kerbside.Bench;
 /// </summary>
 internal static class LoadBench
 {
+    private static double Longest(List<double> frames) => frames.Count == 0 ? 0 : frames.Max();
+
     public static void Run(string[] args)
     {
         var driveSeconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
@@ -38,7 +40,19 @@ internal static class LoadBench
             e.Prefs.SetInt("skipcutscene", 1);
             LevelSelection.LevelNo = 1;
             e.StartScene(SceneNames.MainMenu);
-            for (var i = 0; i < (early ? 1 : 120); i++) e.Frame(1f / 60f);
+            var sending = new List<double>();
+            var other = new List<double>();
+            for (var i = 0; i < (early ? 1 : 120); i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                var waiting = e.Uploads.Waiting > 0;
+                e.Frame(1f / 60f);
+                (waiting ? sending : other).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            // The menu's first frame builds the menu itself; the rest show what sending the district ahead costs them.
+            if (other.Count > 1) other.RemoveAt(0);
+            if (!early) Console.WriteLine($"menu: {sending.Count} frames sending the district to the GPU ahead (longest {Longest(sending):F1} ms), " +
+                                          $"{other.Count} other frames (longest {Longest(other):F1} ms); {e.Uploads.Waiting} meshes left");
             if (early) Console.WriteLine($"the city asked for {warming.ElapsedMilliseconds} ms after the workers started, prepared {(preparing.IsCompleted ? "already" : "not yet")}");
             var renderer = e.GetSystem<WindowRenderer>()!;
             // The second time, the code is compiled and the meshes are on the GPU: the difference is what the first costs.

@@ -49,5 +49,6 @@ public static class MainMenuScene
         foreach (var hidden in new[] { menu.garage, menu.setting, menu.privacy, menu.profileinfo, menu.profileavatar, menu.countryavatar, menu.Rewared1, menu.modeselection, menu.mode1, menu.mode2, exit })
             hidden!.SetActive(false);
         LinkNoticeUi.Add(scene);
+        scene.Create("CityUploadAhead").AddComponent<CityUploadAhead>();
     }
 }

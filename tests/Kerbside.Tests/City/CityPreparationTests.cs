@@ -70,4 +70,21 @@ public sealed class CityPreparationTests : FrontEndTest
         // With the worker done first, the load made no car model of its own.
         if (waitForWorker) Assert.Equal(made, CarModels.MeshesMade);
     }
+
+    [Fact]
+    public void The_menu_hands_the_prepared_district_to_the_window_once_to_be_sent_ahead_of_play()
+    {
+        var district = DistrictAssets.Shared;
+        var meshes = district.Meshes.Count + district.Meshes.Count(m => m.Far != null);
+        StartMenu();
+        Assert.Equal(meshes, Engine.Uploads.Waiting);
+        Host.Step(5);
+        Assert.Equal(meshes, Engine.Uploads.Waiting);
+        // Back on the menu later in the run, the GPU already holds them.
+        Press("nextseenloadButton");
+        Host.RunSeconds(1.1f);
+        Host.StartScene(SceneNames.MainMenu);
+        Host.Step();
+        Assert.Equal(meshes, Engine.Uploads.Waiting);
+    }
 }

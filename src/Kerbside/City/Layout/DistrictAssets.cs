@@ -11,6 +11,9 @@ internal sealed class DistrictAssets
 
     public static DistrictAssets Shared => Built.Value;
 
+    /// <summary>Whether the district is made (by the worker or a load), so that asking for it does not wait.</summary>
+    public static bool IsReady => Built.IsValueCreated;
+
     public readonly List<(Mesh Mesh, Material Material, Mesh? Far)> Meshes;
     public readonly List<(Vector3 Centre, Vector3 Size)> Colliders = new();
     /// <summary>Trunks and lamp posts: solid to the bus, looked past by the chase camera.</summary>
