@@ -168,10 +168,11 @@ internal static class RenderBench
 
     /// <summary>One way of drawing the posed frame: the quality level and what the renderer leaves out.</summary>
     private sealed record Variant(string Name, int Quality, bool Floor, bool Instancing = true, bool Sky = true, bool Ui = true, bool AntiAlias = true, bool Gathering = true,
-        bool Pictures = true);
+        bool Pictures = true, bool Occlusion = true);
 
     // Floor and game at each level, then quality 1 drawn one by one, with small meshes instanced instead of gathered
-    // and with a pass left out, and quality 2 without its edge smoothing, for the breakdown.
+    // and with a pass left out, quality 2 without its edge smoothing, and every quality without pictures and with
+    // what stands behind buildings drawn too, for the breakdown.
     private static readonly Variant[] Variants =
     {
         new("floor 0", 0, true), new("game 0", 0, false),
@@ -185,12 +186,17 @@ internal static class RenderBench
         new("0, no pictures", 0, false, Pictures: false),
         new("1, no pictures", 1, false, Pictures: false),
         new("2, no pictures", 2, false, Pictures: false),
+        new("0, unoccluded", 0, false, Occlusion: false),
+        new("1, unoccluded", 1, false, Occlusion: false),
+        new("2, unoccluded", 2, false, Occlusion: false),
+        new("floor 1, unocc", 1, true, Occlusion: false),
     };
 
     private static void Measure(WindowHost host, WindowRenderer renderer, string pose, int rounds, string? shots)
     {
         var quality = host.Engine.Graphics.Quality;
         var stored = quality.Level;
+        _occlusion = host.Engine.Graphics.Occlusion;
         var n = Variants.Length;
         var times = new List<double>[n];
         var draws = new int[n];
@@ -254,9 +260,13 @@ internal static class RenderBench
         renderer.Draw();
     }
 
+    /// <summary>The posed scene's occlusion, put back after a variant that draws without it.</summary>
+    private static IViewOcclusion? _occlusion;
+
     private static void Apply(WindowRenderer renderer, Graphics graphics, Variant v)
     {
         var quality = graphics.Quality;
+        graphics.Occlusion = v.Occlusion ? _occlusion : null;
         graphics.PicturesOn = v.Pictures;
         quality.SetLevel(v.Quality);
         renderer.Floor = v.Floor;
