@@ -11,16 +11,19 @@ internal sealed class ImpostorPass : IDisposable
 {
     private readonly List<ImpostorPictures> _kinds = new();
     private ImpostorProgram? _program;
+    /// <summary>The program for views with sun shadows, made when the scene's level first has them.</summary>
+    private ImpostorProgram? _shaded;
     private ImpostorQuads? _quads;
 
     /// <summary>Quads drawn and triangles sent in the last view.</summary>
     public int LastDraws, LastTriangles;
 
     /// <summary>Starts the pictures of every kind the scene's figures show that has none yet, and room for all of them in a view.</summary>
-    public void Prepare(List<Impostor> figures, Log log)
+    public void Prepare(List<Impostor> figures, bool sunShadows, Log log)
     {
         if (figures.Count == 0) return;
-        _program ??= new ImpostorProgram();
+        _program ??= new ImpostorProgram(sunShadows: false);
+        if (sunShadows) _shaded ??= new ImpostorProgram(sunShadows: true);
         _quads ??= new ImpostorQuads(_program);
         foreach (var f in figures)
         {
@@ -53,7 +56,8 @@ internal sealed class ImpostorPass : IDisposable
         return false;
     }
 
-    public void Draw(IReadOnlyList<Impostor> pictured, LitView view, GpuCache cache)
+    /// <summary>The pictured figures of each made kind in a call, darkened by the sun's depth map where the view has one.</summary>
+    public void Draw(IReadOnlyList<Impostor> pictured, LitView view, GpuCache cache, Texture2D sunDepth)
     {
         LastDraws = 0;
         LastTriangles = 0;
@@ -67,7 +71,8 @@ internal sealed class ImpostorPass : IDisposable
             if (n == 0) continue;
             var shadow = kind.Shadow;
             var shadowColor = shadow != null ? LitShader.ToVec4(shadow.Color) : Vector4.Zero;
-            _program!.Begin(view, kind.Texture, cache.TextureOf(shadow?.MainTexture), shadowColor);
+            var program = view.ShadowOn ? _shaded ??= new ImpostorProgram(sunShadows: true) : _program!;
+            program.Begin(view, kind.Texture, cache.TextureOf(shadow?.MainTexture), shadowColor, sunDepth);
             _quads.Draw(n);
             ImpostorProgram.End();
             LastDraws++;
@@ -186,5 +191,6 @@ internal sealed class ImpostorPass : IDisposable
         _kinds.Clear();
         _quads?.Dispose();
         _program?.Dispose();
+        _shaded?.Dispose();
     }
 }

@@ -7,11 +7,14 @@ namespace Kerbside.Platform;
 internal sealed class ImpostorProgram : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient, _shadowColor;
+    private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient, _shadowColor, _lightViewProj;
+    private readonly bool _sunShadows;
 
-    public ImpostorProgram()
+    /// <param name="sunShadows">Whether the sun's depth map darkens the pictures (the views with shadows).</param>
+    public ImpostorProgram(bool sunShadows)
     {
-        _shader = Raylib.LoadShaderFromMemory(ImpostorSources.DrawVertex, ImpostorSources.DrawFragment);
+        _sunShadows = sunShadows;
+        _shader = Raylib.LoadShaderFromMemory(ImpostorSources.DrawVertex(sunShadows), ImpostorSources.DrawFragment(sunShadows));
         PositionAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         UvAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
         SunAttrib = Raylib.GetShaderLocationAttrib(_shader, "pictureSun");
@@ -33,6 +36,8 @@ internal sealed class ImpostorProgram : IDisposable
         _shadowColor = Loc("shadowColor");
         Raylib.SetShaderValue(_shader, Loc("pictures"), 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_shader, Loc("shadowPatch"), 1, ShaderUniformDataType.Int);
+        _lightViewProj = sunShadows ? Loc("lightViewProj") : -1;
+        if (sunShadows) Raylib.SetShaderValue(_shader, Loc("shadowMap"), 2, ShaderUniformDataType.Int);
     }
 
     public int PositionAttrib { get; }
@@ -46,8 +51,9 @@ internal sealed class ImpostorProgram : IDisposable
     private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
 
     /// <summary>The view's values, and the program made current with the pictures and the shadow bound, for the draws that follow.</summary>
-    public void Begin(LitView v, Texture2D pictures, Texture2D shadow, Vector4 shadowColor)
+    public void Begin(LitView v, Texture2D pictures, Texture2D shadow, Vector4 shadowColor, Texture2D sunDepth)
     {
+        if (_sunShadows) Raylib.SetShaderValueMatrix(_shader, _lightViewProj, v.LightViewProj);
         Raylib.SetShaderValue(_shader, _shadowColor, shadowColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _viewPos, v.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, v.FogColor, ShaderUniformDataType.Vec3);
@@ -57,6 +63,11 @@ internal sealed class ImpostorProgram : IDisposable
         Raylib.SetShaderValue(_shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, GlMatrices.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
+        if (_sunShadows)
+        {
+            Rlgl.ActiveTextureSlot(2);
+            Rlgl.EnableTexture(sunDepth.Id);
+        }
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadow.Id);
         Rlgl.ActiveTextureSlot(0);
@@ -65,6 +76,8 @@ internal sealed class ImpostorProgram : IDisposable
 
     public static void End()
     {
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

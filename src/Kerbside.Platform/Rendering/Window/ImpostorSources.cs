@@ -42,18 +42,24 @@ internal static class ImpostorSources
     // Drawing: a quad per figure, standing a shadow's reach in front of the figure so that the view meets the
     // patch of ground under it within the quad; the sun arrives in the frame of the picture chosen for the figure, so
     // the pixel lights the picture's normal with it directly.
-    public const string DrawVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 pictureSun;
-        in vec4 tintA;
-        in vec4 tintB;
-        in vec4 tintC;
-        in float cellBottom;
-        in vec3 shadowCentre;
-        in vec4 shadowAxes;
+    // The inputs have their places fixed, so that one vertex buffer serves the program with sun shadows and without.
+    public static string DrawVertex(bool shadows) => Header(shadows) + DrawVertexBody;
+
+    private const string DrawVertexBody = """
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 pictureSun;
+        layout(location = 3) in vec4 tintA;
+        layout(location = 4) in vec4 tintB;
+        layout(location = 5) in vec4 tintC;
+        layout(location = 6) in float cellBottom;
+        layout(location = 7) in vec3 shadowCentre;
+        layout(location = 8) in vec4 shadowAxes;
         uniform mat4 mvp;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProj;
+        out vec4 fragLightSpace;
+        #endif
         out vec2 fragTexCoord;
         out vec3 fragPosition;
         flat out vec3 fragSun;
@@ -73,11 +79,16 @@ internal static class ImpostorSources
             fragCellBottom = cellBottom;
             fragShadowCentre = shadowCentre;
             fragShadowAxes = shadowAxes;
+        #ifdef SHADOWS
+            fragLightSpace = lightViewProj * vec4(vertexPosition, 1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string DrawFragment => "#version 330\n" + ShaderSources.Fog + DrawFragmentBody;
+    public static string DrawFragment(bool shadows) => Header(shadows) + ShaderSources.Fog + ShaderSources.SunShadow + DrawFragmentBody;
+
+    private static string Header(bool shadows) => "#version 330\n" + (shadows ? "#define SHADOWS\n" : "");
 
     private const string DrawFragmentBody = """
         in vec2 fragTexCoord;
@@ -89,6 +100,9 @@ internal static class ImpostorSources
         flat in float fragCellBottom;
         flat in vec3 fragShadowCentre;
         flat in vec4 fragShadowAxes;
+        #ifdef SHADOWS
+        in vec4 fragLightSpace;
+        #endif
         uniform sampler2D pictures;
         uniform sampler2D shadowPatch;
         uniform vec4 shadowColor;
@@ -101,7 +115,11 @@ internal static class ImpostorSources
                 if (p.a >= 0.17) {
                     vec3 n = p.rgb * 2.0 - 1.0;
                     vec3 tint = p.a < 0.5 ? fragTintA.rgb : (p.a < 0.84 ? fragTintB : fragTintC);
-                    vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -fragSun), 0.0);
+                    float sunLight = max(dot(n, -fragSun), 0.0);
+        #ifdef SHADOWS
+                    if (sunLight > 0.0) sunLight *= sunShadow(fragLightSpace, sunLight);
+        #endif
+                    vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sunLight;
                     finalColor = vec4(fogged(tint * light, fragPosition), 1.0);
                     return;
                 }

@@ -104,7 +104,25 @@ internal static class ShaderSources
         Header(v) + LitCommon + LitVertexHead + ((v & LitVariant.Instanced) != 0 ? InstancedMain : SingleMain);
 
     /// <summary>The lit fragment program with only the parts the variant uses compiled in.</summary>
-    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + Fog + LitFragmentBody;
+    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + Fog + SunShadow + LitFragmentBody;
+
+    /// <summary>
+    /// How much of the sun reaches a point, from the sun's depth map: the point in the sun's clip space, and how
+    /// squarely its surface faces the sun (the bias grows as the sun grazes it).
+    /// </summary>
+    public const string SunShadow = """
+        #ifdef SHADOWS
+        uniform sampler2D shadowMap;
+        float sunShadow(vec4 lightSpace, float facing) {
+            vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - facing), 0.0008);
+            float stored = texture(shadowMap, p.xy).r;
+            return p.z - bias > stored ? 0.35 : 1.0;
+        }
+        #endif
+
+        """;
 
     /// <summary>The fog of every lit surface, by its distance from the eye.</summary>
     public const string Fog = """
@@ -208,14 +226,6 @@ internal static class ShaderSources
 
         #ifdef SHADOWS
         in vec4 fragLightSpace;
-        uniform sampler2D shadowMap;
-        float sunShadow(vec3 n) {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
-            float stored = texture(shadowMap, p.xy).r;
-            return p.z - bias > stored ? 0.35 : 1.0;
-        }
         #endif
 
         void main() {
@@ -233,7 +243,7 @@ internal static class ShaderSources
         #endif
         #ifdef SHADOWS
             float sunLight = max(dot(n, -sunDir), 0.0);
-            if (sunLight > 0.0) sunLight *= sunShadow(n);
+            if (sunLight > 0.0) sunLight *= sunShadow(fragLightSpace, sunLight);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sunLight;
         #ifdef LAMPS
             light += lampLight(n);

@@ -204,7 +204,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         }
         _opaque.EnsureCapacity(renderers.Count);
         Engine.Lifecycle.FindAll(_sceneFigures, includeInactive: true);
-        _impostors.Prepare(_sceneFigures, Engine.Log);
+        _impostors.Prepare(_sceneFigures, g.Quality.Shadows && g.ActiveSun != null, Engine.Log);
         _sceneFigures.Clear();
         _transparent.EnsureCapacity(renderers.Count);
         _batcher.ReserveGroups(copies.Count);
@@ -309,7 +309,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         if (SkyOn) _sky!.Draw(cam, aspect, g, _cache!);
         Rlgl.EnableColorBlend();
         // Blended for the shadows they carry, over the solid world and the sky, before the see-through surfaces.
-        DrawPictures(g);
+        DrawPictures(g, shadowOn);
         if (_transparent.Count > 0)
         {
             Rlgl.SetMatrixProjection(GlMatrices.Perspective(cam.ProjectionFieldOfView, aspect, cam.NearClip, MathF.Max(cam.NearClip * 2, far), cam.Mirror));
@@ -327,9 +327,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     }
 
     /// <summary>The figures the view shows as pictures, in a call for each kind.</summary>
-    private void DrawPictures(Graphics g)
+    private void DrawPictures(Graphics g, bool shadowOn)
     {
-        _impostors.Draw(g.Pictures, _lit!.View, _cache!);
+        _impostors.Draw(g.Pictures, _lit!.View, _cache!, shadowOn ? _shadow!.DepthTexture : default);
         LastDrawCount += _impostors.LastDraws;
         LastTriangleCount += _impostors.LastTriangles;
     }
@@ -476,7 +476,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             // Pictures in the floor's frame too, so that both draw the same figures.
             g.CollectLights(cam.Transform.Position, 0, _lights);
             _lit!.SetView(cam, far, g, _lights, false, Matrix4x4.Identity);
-            DrawPictures(g);
+            DrawPictures(g, false);
             DrawPlain(_transparent);
             if (!cam.Mirror) Rlgl.SetCullFace(1);
             Rlgl.DrawRenderBatchActive();
