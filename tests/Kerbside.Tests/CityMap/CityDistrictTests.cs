@@ -45,7 +45,10 @@ public class CityDistrictTests : GameTest
     public void Street_things_come_in_small_cells_whose_far_copies_have_fewer_triangles_and_the_same_extent()
     {
         Host.StartScene("City");
-        var furniture = Renderers(Engine.Scenes.Active!).Where(r => r.Mesh!.Name.Contains("_cell", StringComparison.Ordinal)).ToList();
+        // The block pavements and the crossings lie in cells too, drawn alike at any distance: they have no simpler form.
+        var plain = new[] { DistrictMaterials.Pavement, DistrictMaterials.Crossings };
+        var furniture = Renderers(Engine.Scenes.Active!).Where(r => ChunkedMeshes.IsCell(r.Mesh!) && !plain.Contains(r.Material)).ToList();
+        foreach (var m in plain) Assert.Contains(Renderers(Engine.Scenes.Active!), r => ChunkedMeshes.IsCell(r.Mesh!) && r.Material == m && r.FarMesh == null);
         Assert.NotEmpty(furniture);
         int near = 0, farTotal = 0;
         // A cell holds what stands in it by its middle: a roof reaches over the cell's edge by up to its building's width.

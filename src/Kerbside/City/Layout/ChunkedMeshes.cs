@@ -30,6 +30,11 @@ internal sealed class ChunkedMeshes
     /// <summary>The builder for the same cell's simple copy, drawn from farther than <see cref="FarDistance"/>.</summary>
     public MeshBuilder Far(Material material, Vector3 at) => CellAt(material, at, fine: true).Far ??= new MeshBuilder();
 
+    /// <summary>Whether the mesh is one of the small cells (with or without a far copy), not a tile.</summary>
+    public static bool IsCell(Mesh mesh) => mesh.Name.Contains(CellTag, StringComparison.Ordinal);
+
+    private const string CellTag = "_cell";
+
     public List<(Mesh Mesh, Material Material, Mesh? Far)> Build()
     {
         var result = new List<(Mesh, Material, Mesh?)>();
@@ -40,7 +45,7 @@ internal sealed class ChunkedMeshes
             for (var i = 0; i < cells.Length; i++)
             {
                 if (cells[i] is not { } c || c.Near.VertexCount == 0) continue;
-                var name = fine ? $"{material.Name}_cell{i}" : $"{material.Name}_{i}";
+                var name = fine ? $"{material.Name}{CellTag}{i}" : $"{material.Name}_{i}";
                 // Only drawn: nothing reads a district mesh's vertices once the GPU has them.
                 var far = c.Far is { VertexCount: > 0 } f ? f.Build(name + "_far").ForDrawingOnly() : null;
                 result.Add((c.Near.Build(name).ForDrawingOnly(), material, far));

@@ -33,9 +33,9 @@ public static class CityDistrict
                 r.Material = material;
                 r.CastShadows = casts;
                 r.SeeThrough = material == DistrictMaterials.Furniture || material == DistrictMaterials.Lamps;
-                // The small cells (trees, shopfronts, roof plant) are what a street view can leave out behind its
-                // buildings; the 200 m tiles always show somewhere.
-                r.Occludable = far != null;
+                // The small cells (trees, shopfronts, roof plant, block pavements, crossings) are what a street view
+                // can leave out behind its buildings; the 200 m tiles always show somewhere.
+                r.Occludable = ChunkedMeshes.IsCell(mesh);
             });
         }
         scene.Engine.Graphics.Occlusion = new BuildingOcclusion(DistrictPlan.Shared.Buildings);

@@ -23,6 +23,12 @@ internal static class DistrictMaterials
     /// <summary>Untextured painted things: benches, road paint, landmark bodies (vertex colours).</summary>
     public static readonly Material Props = new("CityProps") { Color = Color.White };
 
+    /// <summary>
+    /// The zebra crossings, painted like <see cref="Props"/> but in small cells of their own: so that a junction
+    /// behind the buildings can be left out without the crossings widening the shops' cells.
+    /// </summary>
+    public static readonly Material Crossings = new("CityCrossings") { Color = Color.White };
+
     /// <summary>The thin things along the kerbs: trunks, leaves, lamp posts, signal poles (vertex colours); drawn see-through.</summary>
     public static readonly Material Furniture = new("CityFurniture") { Color = Color.White };
 

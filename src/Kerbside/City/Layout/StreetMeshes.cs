@@ -49,7 +49,7 @@ internal static class StreetMeshes
                 Faces.Flat(chunks.For(DistrictMaterials.Road, at), MathF.Min(cx0, cx0 + sx * c), MathF.Max(cx0, cx0 + sx * c),
                     MathF.Min(cz0, cz0 + sz * c), MathF.Max(cz0, cz0 + sz * c), 0f, PlainAsphalt, Color.White);
             }
-            AddCrossings(chunks.For(DistrictMaterials.Props, at), i, j);
+            AddCrossings(chunks.Near(DistrictMaterials.Crossings, at), i, j);
         }
     }
 
@@ -124,7 +124,9 @@ internal static class StreetMeshes
     private static void AddBlock(ChunkedMeshes chunks, CityBlock block)
     {
         var centre = new Vector3(block.CentreX, CityGrid.PavementHeight, block.CentreZ);
-        var b = chunks.For(DistrictMaterials.Pavement, centre);
+        // A block's pavement in the small cell of its middle, drawn the same at any distance: most blocks in a
+        // street view stand behind the buildings of other blocks.
+        var b = chunks.Near(DistrictMaterials.Pavement, centre);
         var outline = Outline(block, block.CornerRadius);
         var top = block.Use switch
         {
