@@ -10,21 +10,20 @@ namespace Kerbside.Platform;
 internal sealed class ImpostorPass : IDisposable
 {
     private readonly List<ImpostorPictures> _kinds = new();
-    private ImpostorProgram? _program;
-    /// <summary>The program for views with sun shadows, made when the scene's level first has them.</summary>
-    private ImpostorProgram? _shaded;
+    /// <summary>The program for each kind of view: with sun shadows or not (bit 0), with lamps lit or not (bit 1).</summary>
+    private readonly ImpostorProgram?[] _programs = new ImpostorProgram?[4];
     private ImpostorQuads? _quads;
 
     /// <summary>Quads drawn and triangles sent in the last view.</summary>
     public int LastDraws, LastTriangles;
 
     /// <summary>Starts the pictures of every kind the scene's figures show that has none yet, and room for all of them in a view.</summary>
-    public void Prepare(List<Impostor> figures, bool sunShadows, Log log)
+    public void Prepare(List<Impostor> figures, bool sunShadows, bool lamps, Log log)
     {
         if (figures.Count == 0) return;
-        _program ??= new ImpostorProgram(sunShadows: false);
-        if (sunShadows) _shaded ??= new ImpostorProgram(sunShadows: true);
-        _quads ??= new ImpostorQuads(_program);
+        // Made at the load for what the scene draws at its level, rather than in the middle of a drive.
+        Program(sunShadows, lamps);
+        _quads ??= new ImpostorQuads(Program(false, false));
         foreach (var f in figures)
         {
             var kind = f.Kind;
@@ -49,6 +48,9 @@ internal sealed class ImpostorPass : IDisposable
         }
     }
 
+    private ImpostorProgram Program(bool sunShadows, bool lamps) =>
+        _programs[(sunShadows ? 1 : 0) | (lamps ? 2 : 0)] ??= new ImpostorProgram(sunShadows, lamps);
+
     private bool Has(ImpostorKind kind)
     {
         foreach (var k in _kinds)
@@ -71,7 +73,7 @@ internal sealed class ImpostorPass : IDisposable
             if (n == 0) continue;
             var shadow = kind.Shadow;
             var shadowColor = shadow != null ? LitShader.ToVec4(shadow.Color) : Vector4.Zero;
-            var program = view.ShadowOn ? _shaded ??= new ImpostorProgram(sunShadows: true) : _program!;
+            var program = Program(view.ShadowOn, view.LightCount > 0);
             program.Begin(view, kind.Texture, cache.TextureOf(shadow?.MainTexture), shadowColor, sunDepth);
             _quads.Draw(n);
             ImpostorProgram.End();
@@ -166,6 +168,7 @@ internal sealed class ImpostorPass : IDisposable
             v.CellBottom = v0;
             v.ShadowCentre = centre;
             v.ShadowAxes = axes;
+            v.Across = cellAcross;
         }
     }
 
@@ -190,7 +193,6 @@ internal sealed class ImpostorPass : IDisposable
         foreach (var k in _kinds) k.Dispose();
         _kinds.Clear();
         _quads?.Dispose();
-        _program?.Dispose();
-        _shaded?.Dispose();
+        foreach (var p in _programs) p?.Dispose();
     }
 }

@@ -8,13 +8,18 @@ internal sealed class ImpostorProgram : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _mvp, _viewPos, _fogColor, _fogDensity, _fadeEnd, _sunColor, _ambient, _shadowColor, _lightViewProj;
-    private readonly bool _sunShadows;
+    private readonly bool _sunShadows, _lit;
+    private readonly LampUniforms _lamps;
 
     /// <param name="sunShadows">Whether the sun's depth map darkens the pictures (the views with shadows).</param>
-    public ImpostorProgram(bool sunShadows)
+    /// <param name="lamps">Whether the view's lamps light them (the views with lamps lit).</param>
+    public ImpostorProgram(bool sunShadows, bool lamps)
     {
         _sunShadows = sunShadows;
-        _shader = Raylib.LoadShaderFromMemory(ImpostorSources.DrawVertex(sunShadows), ImpostorSources.DrawFragment(sunShadows));
+        _lit = lamps;
+        _shader = Raylib.LoadShaderFromMemory(ImpostorSources.DrawVertex(sunShadows, lamps), ImpostorSources.DrawFragment(sunShadows, lamps));
+        if (lamps) _lamps = LampUniforms.Of(_shader);
+        AcrossAttrib = Raylib.GetShaderLocationAttrib(_shader, "pictureAcross");
         PositionAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         UvAttrib = Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
         SunAttrib = Raylib.GetShaderLocationAttrib(_shader, "pictureSun");
@@ -47,6 +52,7 @@ internal sealed class ImpostorProgram : IDisposable
     public int CellBottomAttrib { get; }
     public int ShadowCentreAttrib { get; }
     public int ShadowAxesAttrib { get; }
+    public int AcrossAttrib { get; }
 
     private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
 
@@ -54,6 +60,12 @@ internal sealed class ImpostorProgram : IDisposable
     public void Begin(LitView v, Texture2D pictures, Texture2D shadow, Vector4 shadowColor, Texture2D sunDepth)
     {
         if (_sunShadows) Raylib.SetShaderValueMatrix(_shader, _lightViewProj, v.LightViewProj);
+        if (_lit)
+        {
+            _lamps.Send(_shader, v);
+            // A picture is lit by any of the view's lamps that reach it, as the parts would be.
+            _lamps.SendMask(_shader, (1 << v.LightCount) - 1);
+        }
         Raylib.SetShaderValue(_shader, _shadowColor, shadowColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _viewPos, v.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, v.FogColor, ShaderUniformDataType.Vec3);

@@ -54,6 +54,7 @@ internal sealed unsafe class ImpostorQuads : IDisposable
         Attribute(_program.CellBottomAttrib, 1, GlFloat, false, stride, 44);
         Attribute(_program.ShadowCentreAttrib, 3, GlFloat, false, stride, 48);
         Attribute(_program.ShadowAxesAttrib, 4, GlFloat, false, stride, 60);
+        Attribute(_program.AcrossAttrib, 3, GlFloat, false, stride, 76);
         fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }

@@ -43,7 +43,7 @@ internal static class ImpostorSources
     // patch of ground under it within the quad; the sun arrives in the frame of the picture chosen for the figure, so
     // the pixel lights the picture's normal with it directly.
     // The inputs have their places fixed, so that one vertex buffer serves the program with sun shadows and without.
-    public static string DrawVertex(bool shadows) => Header(shadows) + DrawVertexBody;
+    public static string DrawVertex(bool shadows, bool lamps) => Header(shadows, lamps) + DrawVertexBody;
 
     private const string DrawVertexBody = """
         layout(location = 0) in vec3 vertexPosition;
@@ -55,7 +55,11 @@ internal static class ImpostorSources
         layout(location = 6) in float cellBottom;
         layout(location = 7) in vec3 shadowCentre;
         layout(location = 8) in vec4 shadowAxes;
+        layout(location = 9) in vec3 pictureAcross;
         uniform mat4 mvp;
+        #ifdef LAMPS
+        flat out vec3 fragAcross;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightViewProj;
         out vec4 fragLightSpace;
@@ -82,13 +86,18 @@ internal static class ImpostorSources
         #ifdef SHADOWS
             fragLightSpace = lightViewProj * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef LAMPS
+            fragAcross = pictureAcross;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string DrawFragment(bool shadows) => Header(shadows) + ShaderSources.Fog + ShaderSources.SunShadow + DrawFragmentBody;
+    public static string DrawFragment(bool shadows, bool lamps) =>
+        Header(shadows, lamps) + ShaderSources.Fog + ShaderSources.SunShadow + ShaderSources.Lamps + DrawFragmentBody;
 
-    private static string Header(bool shadows) => "#version 330\n" + (shadows ? "#define SHADOWS\n" : "");
+    private static string Header(bool shadows, bool lamps) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (lamps ? "#define LAMPS\n" : "");
 
     private const string DrawFragmentBody = """
         in vec2 fragTexCoord;
@@ -102,6 +111,9 @@ internal static class ImpostorSources
         flat in vec4 fragShadowAxes;
         #ifdef SHADOWS
         in vec4 fragLightSpace;
+        #endif
+        #ifdef LAMPS
+        flat in vec3 fragAcross;
         #endif
         uniform sampler2D pictures;
         uniform sampler2D shadowPatch;
@@ -120,6 +132,10 @@ internal static class ImpostorSources
                     if (sunLight > 0.0) sunLight *= sunShadow(fragLightSpace, sunLight);
         #endif
                     vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sunLight;
+        #ifdef LAMPS
+                    // The picture's frame in the world: across, up, and towards the camera it was made for.
+                    light += lampLight(n.x * fragAcross + vec3(0.0, n.y, 0.0) + n.z * cross(vec3(0.0, 1.0, 0.0), fragAcross), fragPosition);
+        #endif
                     finalColor = vec4(fogged(tint * light, fragPosition), 1.0);
                     return;
                 }

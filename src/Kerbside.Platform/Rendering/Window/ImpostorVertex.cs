@@ -22,6 +22,8 @@ internal struct ImpostorVertex
     /// by the patch's size in that direction.
     /// </summary>
     public Vector4 ShadowAxes;
+    /// <summary>The across of the picture shown, in the world, for the lamps' light.</summary>
+    public Vector3 Across;
 
     public static uint Pack(Color c)
     {

@@ -6,8 +6,9 @@ namespace Kerbside.Platform;
 /// <summary>One compiled variant of the lit program and where its uniforms live.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity, _lightCount, _lightPosRange, _lightColor,
-        _lightDirCos, _emissionColor, _texScale, _lightViewProj, _lightMask, _sightFrom, _sightTo, _sightRadius, _sightDepth, _facing;
+    private readonly int _viewPos, _fadeEnd, _sunDir, _sunColor, _ambient, _fogColor, _fogDensity,
+        _emissionColor, _texScale, _lightViewProj, _sightFrom, _sightTo, _sightRadius, _sightDepth, _facing;
+    private readonly LampUniforms _lamps;
     private int _lastMask = -1;
     private GpuMaterial? _lastMaterial;
     private int _lastVersion = -1;
@@ -29,11 +30,7 @@ internal sealed class LitProgram : IDisposable
         _ambient = lit ? Loc("ambient") : -1;
         _fogColor = Loc("fogColor");
         _fogDensity = Loc("fogDensity");
-        _lightCount = Has(LitVariant.Lamps, "lightCount");
-        _lightPosRange = Has(LitVariant.Lamps, "lightPosRange");
-        _lightColor = Has(LitVariant.Lamps, "lightColor");
-        _lightDirCos = Has(LitVariant.Lamps, "lightDirCos");
-        _lightMask = Has(LitVariant.Lamps, "lightMask");
+        if ((variant & LitVariant.Lamps) != 0) _lamps = LampUniforms.Of(Shader);
         _emissionColor = Has(LitVariant.Emission, "emissionColor");
         _facing = lit && (variant & LitVariant.Shadows) == 0 ? Loc("facing") : -1;
         _texScale = (variant & (LitVariant.Textured | LitVariant.Emission)) != 0 ? Loc("texScale") : -1;
@@ -66,16 +63,7 @@ internal sealed class LitProgram : IDisposable
             Raylib.SetShaderValue(Shader, _ambient, v.Ambient, ShaderUniformDataType.Vec3);
             if (_facing >= 0) Raylib.SetShaderValue(Shader, _facing, v.Facing, ShaderUniformDataType.Float);
         }
-        if (Uses(LitVariant.Lamps))
-        {
-            Raylib.SetShaderValue(Shader, _lightCount, v.LightCount, ShaderUniformDataType.Int);
-            if (v.LightCount > 0)
-            {
-                Raylib.SetShaderValueV(Shader, _lightPosRange, v.PosRange, ShaderUniformDataType.Vec4, v.LightCount);
-                Raylib.SetShaderValueV(Shader, _lightColor, v.Color, ShaderUniformDataType.Vec4, v.LightCount);
-                Raylib.SetShaderValueV(Shader, _lightDirCos, v.DirCos, ShaderUniformDataType.Vec4, v.LightCount);
-            }
-        }
+        if (Uses(LitVariant.Lamps)) _lamps.Send(Shader, v);
         if (Uses(LitVariant.Shadows)) Raylib.SetShaderValueMatrix(Shader, _lightViewProj, v.LightViewProj);
         if (Uses(LitVariant.SeeThrough))
         {
@@ -96,7 +84,7 @@ internal sealed class LitProgram : IDisposable
     {
         if (mask == _lastMask || !Uses(LitVariant.Lamps)) return;
         _lastMask = mask;
-        Raylib.SetShaderValue(Shader, _lightMask, mask, ShaderUniformDataType.Int);
+        _lamps.SendMask(Shader, mask);
     }
 
     /// <summary>The material's own values; skipped when the same material drew last with this program and has not changed.</summary>

@@ -104,7 +104,39 @@ internal static class ShaderSources
         Header(v) + LitCommon + LitVertexHead + ((v & LitVariant.Instanced) != 0 ? InstancedMain : SingleMain);
 
     /// <summary>The lit fragment program with only the parts the variant uses compiled in.</summary>
-    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + Fog + SunShadow + LitFragmentBody;
+    public static string LitFragment(LitVariant v) => Header(v) + LitCommon + Fog + SunShadow + Lamps + LitFragmentBody;
+
+    /// <summary>The light of the view's point and spot lamps (those of the mask) on a surface at a point.</summary>
+    public const string Lamps = """
+        #ifdef LAMPS
+        uniform int lightCount;
+        // Which of the view's lights reach this draw, one bit each.
+        uniform int lightMask;
+        uniform vec4 lightPosRange[8];
+        uniform vec4 lightColor[8];
+        uniform vec4 lightDirCos[8];
+
+        vec3 lampLight(vec3 n, vec3 at) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lightCount; i++) {
+                if ((lightMask & (1 << i)) == 0) continue;
+                vec3 d = lightPosRange[i].xyz - at;
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+                att *= att;
+                float spot = 1.0;
+                if (lightDirCos[i].w > -1.5) {
+                    float c = dot(-l, lightDirCos[i].xyz);
+                    spot = smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, c);
+                }
+                sum += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
+            }
+            return sum;
+        }
+        #endif
+
+        """;
 
     /// <summary>
     /// How much of the sun reaches a point, from the sun's depth map: the point in the sun's clip space, and how
@@ -175,33 +207,6 @@ internal static class ShaderSources
         uniform vec4 emissionColor;
         #endif
 
-        #ifdef LAMPS
-        uniform int lightCount;
-        // Which of the view's lights reach this draw, one bit each.
-        uniform int lightMask;
-        uniform vec4 lightPosRange[8];
-        uniform vec4 lightColor[8];
-        uniform vec4 lightDirCos[8];
-
-        vec3 lampLight(vec3 n) {
-            vec3 sum = vec3(0.0);
-            for (int i = 0; i < lightCount; i++) {
-                if ((lightMask & (1 << i)) == 0) continue;
-                vec3 d = lightPosRange[i].xyz - fragPosition;
-                float dist = length(d);
-                vec3 l = d / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                att *= att;
-                float spot = 1.0;
-                if (lightDirCos[i].w > -1.5) {
-                    float c = dot(-l, lightDirCos[i].xyz);
-                    spot = smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, c);
-                }
-                sum += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
-            }
-            return sum;
-        }
-        #endif
 
         #ifdef SEE_THROUGH
         uniform vec3 sightFrom;
@@ -246,11 +251,11 @@ internal static class ShaderSources
             if (sunLight > 0.0) sunLight *= sunShadow(fragLightSpace, sunLight);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sunLight;
         #ifdef LAMPS
-            light += lampLight(n);
+            light += lampLight(n, fragPosition);
         #endif
             color *= light;
         #elif defined(SUN_APART)
-            color *= fragSun + lampLight(n);
+            color *= fragSun + lampLight(n, fragPosition);
         #endif
         #ifdef EMISSION
             color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;

@@ -203,15 +203,15 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
             if (r.FarMesh != null) Count(_batcher.Of(r, r.FarMesh, _cache!), r);
         }
         _opaque.EnsureCapacity(renderers.Count);
-        Engine.Lifecycle.FindAll(_sceneFigures, includeInactive: true);
-        _impostors.Prepare(_sceneFigures, g.Quality.Shadows && g.ActiveSun != null, Engine.Log);
-        _sceneFigures.Clear();
         _transparent.EnsureCapacity(renderers.Count);
         _batcher.ReserveGroups(copies.Count);
         renderers.Clear();
         g.CollectLights(Vector3.Zero, ShaderSources.MaxLights, _lights);
         var lamps = _lights.Count > 0;
         var shadows = g.Quality.Shadows && g.ActiveSun != null;
+        Engine.Lifecycle.FindAll(_sceneFigures, includeInactive: true);
+        _impostors.Prepare(_sceneFigures, shadows, lamps, Engine.Log);
+        _sceneFigures.Clear();
         _warm.Clear();
         WarmUpSeconds = 0;
         var queued = new HashSet<WarmUpKey>();
