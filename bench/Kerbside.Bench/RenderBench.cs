@@ -40,6 +40,14 @@ internal static class RenderBench
             Run("Game_Play", PoseCity);
             foreach (var metres in new[] { 24f, 27f, 40f })
                 Run($"city walker {metres:F0} m", e => PoseCityWalker(e, CityWalker, metres));
+            // At dusk, with the lamps and the bus's lights on, posed afresh.
+            Run("dusk walker 27 m", e =>
+            {
+                Weather.WeatherControl.StartPreset = 2;
+                PoseCity(e);
+                PoseCityWalker(e, CityWalker, 27f);
+                Weather.WeatherControl.StartPreset = null;
+            });
             Run("parkindegameplay", PoseParking);
             Run("garage", PoseGarage);
             foreach (var count in new[] { 0, Figures })
