@@ -133,7 +133,8 @@ internal sealed class ImpostorPass : IDisposable
         var (low, high) = ImpostorPictures.SpanOf(kind.Kind, elevation);
         var stretch = scale / MathF.Cos(elevation * ImpostorPictures.ElevationStep);
         var cell = ImpostorPictures.CellSize;
-        var u0 = ImpostorPictures.ColumnOf(side, elevation) * cell.X;
+        var column = ImpostorPictures.ColumnOf(side, elevation);
+        var u0 = column * cell.X;
         var v0 = ImpostorPictures.PoseOf(f.Walk) * cell.Y;
         var metres = (high - low) * stretch;
         var cellBase = feet.Y + low * stretch;
@@ -146,7 +147,15 @@ internal sealed class ImpostorPass : IDisposable
         var under = f.Shadow != null && height > 0 && across > reach ? height * shadowReach / (across - shadowReach) + 0.02f : 0f;
         var bottom = MathF.Min(cellBase, feet.Y - under);
         var vBottom = v0 + (bottom - cellBase) / metres * cell.Y;
-        var right = Vector3.Cross(toEye, Vector3.UnitY) * (kind.Kind.Width * 0.5f * scale);
+        // As wide as the figure's poses from that side, and as its shadow's patch seen across.
+        var width = kind.Kind.Width * scale;
+        var across01 = Vector3.Cross(toEye, Vector3.UnitY);
+        var patch = ShadowAcross(axes, across01);
+        var (from, to) = kind.WidthOf(column);
+        var leftX = MathF.Min((from - 0.5f) * width, -patch);
+        var rightX = MathF.Max((to - 0.5f) * width, patch);
+        var uLeft = u0 + (leftX / width + 0.5f) * cell.X;
+        var uRight = u0 + (rightX / width + 0.5f) * cell.X;
         var foot = new Vector3(feet.X, bottom, feet.Z);
         var head = new Vector3(feet.X, cellBase + metres, feet.Z);
         var toward01 = across > reach ? (across - reach) / across : 1f;
@@ -158,9 +167,9 @@ internal sealed class ImpostorPass : IDisposable
             ref var v = ref corners[k];
             var rightSide = k is 1 or 2;
             var top = k >= 2;
-            var at = (top ? head : foot) + (rightSide ? right : -right);
+            var at = (top ? head : foot) + across01 * (rightSide ? rightX : leftX);
             v.Position = eye + (at - eye) * toward01;
-            v.Uv = new Vector2(u0 + (rightSide ? cell.X : 0f), top ? v0 + cell.Y : vBottom);
+            v.Uv = new Vector2(rightSide ? uRight : uLeft, top ? v0 + cell.Y : vBottom);
             v.Sun = sun;
             v.TintA = tints;
             v.TintB = b;
@@ -170,6 +179,19 @@ internal sealed class ImpostorPass : IDisposable
             v.ShadowAxes = axes;
             v.Across = cellAcross;
         }
+    }
+
+    /// <summary>How far the shadow's patch reaches from its middle along a direction on the ground; 0 without one.</summary>
+    private static float ShadowAcross(Vector4 axes, Vector3 direction)
+    {
+        // The axes hold each side's direction divided by its length: a side of length L reaches L/2 from the middle.
+        var x = new Vector2(axes.X, axes.Y);
+        var z = new Vector2(axes.Z, axes.W);
+        var xs = x.LengthSquared();
+        var zs = z.LengthSquared();
+        if (xs < 1e-12f || zs < 1e-12f) return 0f;
+        var d = new Vector2(direction.X, direction.Z);
+        return 0.5f * (MathF.Abs(Vector2.Dot(d, x)) / xs + MathF.Abs(Vector2.Dot(d, z)) / zs);
     }
 
     /// <summary>How far the patch reaches from its middle, its middle, and its texture axes on the ground; nothing without one.</summary>

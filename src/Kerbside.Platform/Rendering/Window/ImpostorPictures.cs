@@ -171,10 +171,49 @@ internal sealed unsafe class ImpostorPictures : IDisposable
         _makingSeconds += watch.Elapsed.TotalSeconds;
         if (!Made) return true;
         FinishMaking();
+        ReadWidths();
         Kind.Ready = true;
         _log.Info($"Pictures of '{Kind.Name}' made from '{_figure.Name}' in {_makingSeconds * 1000:F0} ms over {Steps + 1} frames: " +
                   $"{Sides} sides from {Elevations} heights, {Steps} steps and standing, {CellWidth}x{CellHeight} pixels each.");
         return false;
+    }
+
+    /// <summary>
+    /// The share of a column's cells, across, that any of its poses covers: from a side the stride is wide, from the
+    /// front a figure is half as wide, and a quad no wider than its figure saves filling pixels that show nothing.
+    /// </summary>
+    public (float From, float To) WidthOf(int column) => _widths[column];
+
+    private readonly (float From, float To)[] _widths = FullWidths();
+
+    private static (float, float)[] FullWidths()
+    {
+        var w = new (float, float)[Sides * Elevations];
+        Array.Fill(w, (0f, 1f));
+        return w;
+    }
+
+    private void ReadWidths()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return;
+        var pixels = (byte*)image.Data;
+        var width = image.Width;
+        for (var column = 0; column < _widths.Length; column++)
+        {
+            var from = CellWidth;
+            var to = -1;
+            for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < CellWidth; x++)
+            {
+                if (pixels[(y * width + column * CellWidth + x) * 4 + 3] == 0) continue;
+                from = Math.Min(from, x);
+                to = Math.Max(to, x);
+            }
+            // A pixel to spare on each side, for the filtering of the edge.
+            if (to >= from) _widths[column] = (Math.Max(0, from - 1) / (float)CellWidth, Math.Min(CellWidth, to + 2) / (float)CellWidth);
+        }
+        Raylib.UnloadImage(image);
     }
 
     private void FinishMaking()
