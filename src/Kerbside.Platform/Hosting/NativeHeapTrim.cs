@@ -3,13 +3,19 @@ using System.Runtime.InteropServices;
 namespace Kerbside.Platform;
 
 /// <summary>
-/// Hands the native memory a scene load freed back to the system once the load's upload and warm-up are done.
-/// Compiling the drawing programs and building the GPU copies frees tens of megabytes in the middle of the C
-/// library's heap, which it otherwise keeps resident for the rest of the run.
+/// Hands the native memory a scene load freed back to the system once the load's upload and warm-up are done, and
+/// once more when its first seconds have settled. Compiling the drawing programs and building the GPU copies frees
+/// tens of megabytes in the middle of the C library's heap, which it otherwise keeps resident for the rest of the
+/// run; what the first seconds make and drop (pictures made over the first frames, programs first drawn then) about
+/// another ten.
 /// </summary>
 internal sealed partial class NativeHeapTrim : EngineSystem
 {
+    /// <summary>Frames after a load's own trim when the second one comes.</summary>
+    public const int SettleFrames = 240;
+
     private bool _pending;
+    private int _untilSettled;
     private bool _unavailable = !OperatingSystem.IsLinux();
 
     protected internal override void SceneLoaded(Scene scene) => _pending = true;
@@ -18,8 +24,13 @@ internal sealed partial class NativeHeapTrim : EngineSystem
     // falls in that same long frame.
     protected internal override void Draw()
     {
-        if (!_pending || _unavailable) return;
-        _pending = false;
+        if (_unavailable) return;
+        if (_pending)
+        {
+            _pending = false;
+            _untilSettled = SettleFrames;
+        }
+        else if (_untilSettled == 0 || --_untilSettled > 0) return;
         try
         {
             malloc_trim(0);
