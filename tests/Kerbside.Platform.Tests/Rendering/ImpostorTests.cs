@@ -163,6 +163,33 @@ public class ImpostorTests
     }
 
     [Fact]
+    public void Deciding_each_view_s_pictures_allocates_nothing_once_the_lists_have_grown()
+    {
+        var (test, f) = Build(40f);
+        using var _ = test;
+        for (var i = 0; i < 20; i++)
+        {
+            var other = test.Scene.Create("Other" + i);
+            other.Transform.Position = new Vector3(i - 10f, 0, 30f + 3f * i);
+            other.AddComponent<Impostor>(p => p.Kind = Kind);
+        }
+        var opaque = new List<MeshRenderer>();
+        var transparent = new List<MeshRenderer>();
+        var g = test.Engine.Graphics;
+        void Gather()
+        {
+            f.Walk.Evaluate(f.Animation, 0f, 1f / 60f);
+            g.CollectVisible(f.Camera, 16f / 9f, opaque, transparent);
+        }
+        f.Animation.SetBool("walk", true);
+        Gather();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 20; frame++) Gather();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, g.Pictures.Count);
+    }
+
+    [Fact]
     public void A_part_belongs_to_one_figure_and_a_tint_is_one_of_three()
     {
         var (test, f) = Build(60f);
