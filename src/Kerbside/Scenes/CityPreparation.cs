@@ -10,8 +10,9 @@ namespace Kerbside.Scenes;
 /// <summary>
 /// What every city load builds the same, made ahead on a worker while the splash cards and the menu show, so that
 /// PLAY finds it ready: the district's merged meshes and colliders, the traffic's lanes, the moving and the parked
-/// cars' models; and the parking levels' shared shapes, the largest piece of their first load. Each piece sits behind its own once-only gate: a load that asks for one the worker is still making
-/// waits for that one build and gets it whole, and one the worker has not reached yet it makes itself.
+/// cars' models; and the parking levels' shared shapes, the largest piece of their first load. Each piece sits
+/// behind its own once-only gate: a load that asks for one the worker is still making waits for that one build and
+/// gets it whole, and one the worker has not reached yet it makes itself.
 /// </summary>
 internal static class CityPreparation
 {
