@@ -37,7 +37,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
-        _world = new World { Gravity = new JVector(0f, -9.81f, 0f), BroadPhaseFilter = new TriggerPairFilter() };
+        _world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        _world.DynamicTree.Filter = KeepsPair;
         _rayFilter = AcceptRayCandidate;
     }
 
@@ -284,7 +285,9 @@ public sealed class PhysicsWorld : EngineSystem
             rb.ClearMoves();
             return;
         }
-        // A kinematic body sweeps to the pose during the step so that it pushes what is in the way.
+        // A kinematic body sweeps to the pose during the step so that it pushes what is in the way; asleep, it is
+        // woken for the step first.
+        if (!body.IsActive) body.SetActivationState(true);
         body.Velocity = (target - (Vector3)body.Position) / seconds;
         var turn = Quaternion.Normalize(rot * Quaternion.Conjugate(body.Orientation));
         if (turn.W < 0f) turn = -turn;
@@ -363,7 +366,15 @@ public sealed class PhysicsWorld : EngineSystem
             if (c.IsTrigger) _triggers.Add(c);
         }
         foreach (var rb in _bodies)
-            if (rb.MassDirty) UpdateMass(rb);
+        {
+            if (!rb.MassDirty) continue;
+            UpdateMass(rb);
+            // A kinematic body stands where it was put until something moves it: asleep from its first step, it
+            // costs the steps nothing, where a district's hundreds of posts each cost the first second's steps a
+            // share. Anything that runs into it still meets it; a move or a switch to dynamic wakes it. New shapes
+            // and a new mass wake a body, so this comes after them.
+            if (rb.IsKinematic && !rb.HasMovePosition && !rb.HasMoveRotation) rb.Body!.SetActivationState(false);
+        }
     }
 
     /// <summary>Spreads the body's mass over its solid shapes; trigger volumes on a body weigh nothing.</summary>
@@ -428,12 +439,15 @@ public sealed class PhysicsWorld : EngineSystem
             body.MotionType = MotionType.Static;
             body.Friction = 0.5f;
             body.Tag = c;
+            // Placed before its shape goes into the broad phase, which then files it once where it stands: entered at
+            // the origin and moved out, each shape was filed three times over, a tenth of a second in a city's first step.
+            body.Position = c.Transform.Position;
+            body.Orientation = c.Transform.Rotation;
             var shape = new ColliderShape(primitive, c.Center * scale, JMatrix.Identity, c);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _ = new ContactListener(this, body);
             c.StaticBody = body;
             c.Shape = shape;
-            PushStatic(c);
         }
         c.Attachment = rb;
         c.SeenVersion = c.Transform.Version;
@@ -495,10 +509,19 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Trigger volumes never make contacts; they are found by the trigger tracker instead.</summary>
-    private sealed class TriggerPairFilter : IBroadPhaseFilter
+    /// <summary>
+    /// Which overlapping shapes the broad phase keeps as a pair to check for contact. Trigger volumes never make
+    /// contacts (the trigger tracker finds what is inside them), and two fixed colliders never move into each other:
+    /// a city's kerbs, posts and pavements overlap by the thousand, and filing those pairs made every collider
+    /// slower to add. A collider turned into a trigger, or given a body, comes back as a new shape and is asked again.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is ColliderShape { Owner.IsTrigger: true } || proxyB is ColliderShape { Owner.IsTrigger: true });
+        if (a is ColliderShape first && b is ColliderShape second)
+        {
+            if (first.Owner.IsTrigger || second.Owner.IsTrigger) return false;
+            if (first.RigidBody.MotionType == MotionType.Static && second.RigidBody.MotionType == MotionType.Static) return false;
+        }
+        return World.DefaultDynamicTreeFilter(a, b);
     }
 }
