@@ -71,7 +71,8 @@ public sealed class Rigidbody : Component
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
-            Body.SetActivationState(true);
+            // Frozen, it sleeps until a move wakes it; set free, it simulates from the next step.
+            Body.SetActivationState(!value);
         }
     }
 
