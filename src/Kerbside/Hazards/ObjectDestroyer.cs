@@ -35,9 +35,6 @@ public sealed class ObjectDestroyer : Component
         transformRotation = Transform.Rotation;
         rb = GetComponent<Rigidbody>();
         boxCollider = GetComponent<BoxCollider>();
-        // A post's weight is along its length, not in the point it stands on: with all of it at the foot it would
-        // stand itself up again from the ground like a tumbler toy.
-        if (rb != null && boxCollider != null) rb.CenterOfMass = boxCollider.Center;
     }
 
     protected override void OnCollided(Collision collision)
