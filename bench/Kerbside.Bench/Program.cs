@@ -5,13 +5,18 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Frame loop micro-benchmarks, run by hand: dotnet run --project bench/Kerbside.Bench -c Release; add "physics"
-/// for the physics figures, "gameplay" for the city headless, "street" for walkers and traffic lights (or "street walkers", "street junctions", "street cars" for one), "render" for
+/// for the physics figures ("physics start" for the city's first steps), "gameplay" for the city headless, "street" for walkers and traffic lights (or "street walkers", "street junctions", "street cars" for one), "render" for
 /// drawing in the window, "load" for the way into the city, "cubes" for the drawing library alone (a yardstick of the machine).
 /// </summary>
 internal static class Program
 {
     private static void Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "physics" && args[1] == "start")
+        {
+            FirstStepsBench.Run(args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 6);
+            return;
+        }
         if (args.Length > 0 && args[0] == "physics")
         {
             PhysicsBench.Run();
