@@ -7,11 +7,11 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// The way from the menu into the city in the window, run by hand under a display: dotnet run --project
-/// bench/Kerbside.Bench -c Release -- load [seconds] [early]. As the game does, the city is prepared and the code
+/// bench/Kerbside.Bench -c Release -- load [seconds] [early] [jit]. As the game does, the city is prepared and the code
 /// compiled on workers before the menu (with "early", the city is asked for at the menu's first frame, while they
 /// still run); then the time to the city's first drawn frame is printed (the first time, then again from the menu),
 /// and the frames of the first seconds of the watched drive: the longest, and how many went over 20 ms or twice the
-/// median.
+/// median. With "jit", every method compiled on the first way in is listed with the kind of code made.
 /// </summary>
 internal static class LoadBench
 {
@@ -67,6 +67,8 @@ internal static class LoadBench
                 e.Memory.AfterThisFrame();
                 e.Frame(1f / 60f);
                 Console.WriteLine($"heap tidied in {e.Memory.LastPauseSeconds * 1000:F0} ms while the loading panel shows");
+                using var watchJit = args.Contains("jit") && time == "first" ? new JitWatch() : null;
+                watchJit?.Start();
                 var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var watch = Stopwatch.StartNew();
@@ -78,6 +80,7 @@ internal static class LoadBench
                 var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
                 var drawing = (renderer.DrawSeconds - drawnBefore) * 1000;
                 e.Frame(1f / 60f);
+                if (watchJit != null) foreach (var m in watchJit.Stop()) Console.WriteLine("compiled on the way in, " + m);
                 Console.WriteLine($"menu to Game_Play, {time} time: {first:F0} ms to the first frame of the city ({first - drawing:F0} ms building, " +
                                   $"{drawing:F0} ms uploading and drawing, {renderer.WarmUpSeconds * 1000:F0} ms of it the warm-up), {watch.Elapsed.TotalMilliseconds:F0} ms to the second; " +
                                   $"{jit:F0} ms compiling {methods} methods on first use");
