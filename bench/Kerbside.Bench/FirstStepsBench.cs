@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 
@@ -7,11 +8,28 @@ namespace Kerbside.Bench;
 /// <summary>
 /// The city's first physics steps, headless, run by hand: dotnet run --project bench/Kerbside.Bench -c Release --
 /// physics start [loads]. Loads "Game_Play" again and again in one process (the first load also compiles code) and
-/// prints, for each, the first step (where every collider of the district enters the physics world), the first
-/// frame after the load, and the longest step and the sum of the steps in the first two seconds of driving.
+/// prints, for each, the first step (where every collider of the district enters the physics world), the first two
+/// frames after the load (the first also starts every component), and the longest step and the sum of the steps in the first two seconds of driving.
 /// </summary>
 internal static class FirstStepsBench
 {
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Processor milliseconds the calling thread has used: on a shared machine, what the step itself cost.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        const int threadCpuTime = 3;
+        return ClockGetTime(threadCpuTime, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
+    }
+
     public static void Run(int loads)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
@@ -23,12 +41,16 @@ internal static class FirstStepsBench
             {
                 LevelSelection.LevelNo = 1;
                 host.StartScene("Game_Play");
-                host.Step();
                 var steps = physics.StepCount;
                 var frame = Stopwatch.StartNew();
+                var cpu = ThreadCpuMilliseconds();
                 host.Step();
                 var frameMs = frame.Elapsed.TotalMilliseconds;
+                var frameCpu = ThreadCpuMilliseconds() - cpu;
                 var first = physics.StepCount > steps ? physics.LastStepMilliseconds : 0;
+                frame.Restart();
+                host.Step();
+                var secondMs = frame.Elapsed.TotalMilliseconds;
                 host.Press("startengine");
                 host.Input.Hold(Key.W);
                 double worst = 0, sum = 0;
@@ -39,7 +61,7 @@ internal static class FirstStepsBench
                     sum += physics.LastStepMilliseconds;
                 }
                 host.Input.Hold(Key.W, false);
-                Console.WriteLine($"load {load + 1}: first step {first:F1} ms, first frame {frameMs:F1} ms, driving 2 s: longest step {worst:F1} ms, steps {sum:F0} ms in all; {physics.BodyCount} bodies");
+                Console.WriteLine($"load {load + 1}: first step {first:F1} ms, first frame {frameMs:F1} ms ({frameCpu:F1} ms of processor), second frame {secondMs:F1} ms, driving 2 s: longest step {worst:F1} ms, steps {sum:F0} ms in all; {physics.BodyCount} bodies");
             }
         }
         Directory.Delete(dir, true);
