@@ -93,7 +93,9 @@ public sealed class WindowHost : IDisposable
         // A scripted run goes as fast as it can, so its frame rate says what the machine manages.
         Raylib.SetTargetFPS(_options.Frames.HasValue ? 0 : refresh > 0 ? refresh : 60);
         Engine.StartScene(scene);
-        // The first quarter of a scripted run (at least 30 frames) settles code, caches and lists; the figures cover the rest.
+        // The first quarter of a scripted run (at least 30 frames) settles code, caches and lists, and the start-up
+        // workers (compiling ahead, preparing the city) allocate as they go on other threads: the figures cover the
+        // frames after both.
         var warmUpFrames = Math.Max(30, (_options.Frames ?? 0) / 4);
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -106,8 +108,9 @@ public sealed class WindowHost : IDisposable
             if (_options.ScreenshotPath != null && (last || !_options.Frames.HasValue && frames == 0))
                 _renderer.PendingScreenshot = _options.ScreenshotPath;
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
-            if (frames == warmUpFrames)
+            if (frames >= warmUpFrames && !steady.IsRunning && BackgroundWork.Running == 0)
             {
+                warmUpFrames = frames;
                 steady.Start();
                 steadyBytes = GC.GetTotalAllocatedBytes(precise: true);
                 steadyDrawStart = _renderer.DrawSeconds;
@@ -119,7 +122,8 @@ public sealed class WindowHost : IDisposable
             HandleHostKeys();
             if (last) break;
         }
-        var steadyFrames = frames - warmUpFrames;
+        // Start-up work still going at the end leaves no steady frames to report on.
+        var steadyFrames = steady.IsRunning ? frames - warmUpFrames : 0;
         var size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {Engine.Graphics.Quality.Level}";
         if (steadyFrames <= 0)
         {
