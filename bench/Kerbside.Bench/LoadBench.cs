@@ -17,6 +17,8 @@ internal static class LoadBench
 {
     private static double Longest(List<double> frames) => frames.Count == 0 ? 0 : frames.Max();
 
+    private static double Median(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+
     public static void Run(string[] args)
     {
         var driveSeconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
@@ -41,18 +43,25 @@ internal static class LoadBench
             LevelSelection.LevelNo = 1;
             e.StartScene(SceneNames.MainMenu);
             var sending = new List<double>();
+            var warmingAhead = new List<double>();
             var other = new List<double>();
+            var ahead = e.GetSystem<WindowRenderer>()!;
             for (var i = 0; i < (early ? 1 : 120); i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 var waiting = e.Uploads.Waiting > 0;
+                var warmedBefore = ahead.WarmedAhead;
                 e.Frame(1f / 60f);
-                (waiting ? sending : other).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                (waiting ? sending : ahead.WarmedAhead > warmedBefore ? warmingAhead : other).Add(took);
             }
-            // The menu's first frame builds the menu itself; the rest show what sending the district ahead costs them.
+            // The menu's first frame builds the menu itself; the rest show what the work ahead costs them.
             if (other.Count > 1) other.RemoveAt(0);
+            warmingAhead.Sort();
+            other.Sort();
             if (!early) Console.WriteLine($"menu: {sending.Count} frames sending the district to the GPU ahead (longest {Longest(sending):F1} ms), " +
-                                          $"{other.Count} other frames (longest {Longest(other):F1} ms); {e.Uploads.Waiting} meshes left");
+                                          $"{warmingAhead.Count} making {ahead.WarmedAhead} kinds of draw ready ahead (median {Median(warmingAhead):F1}, longest {Longest(warmingAhead):F1} ms), " +
+                                          $"{other.Count} other frames (median {Median(other):F1}, longest {Longest(other):F1} ms); {e.Uploads.Waiting} meshes left");
             if (early) Console.WriteLine($"the city asked for {warming.ElapsedMilliseconds} ms after the workers started, prepared {(preparing.IsCompleted ? "already" : "not yet")}");
             var renderer = e.GetSystem<WindowRenderer>()!;
             // The second time, the code is compiled and the meshes are on the GPU: the difference is what the first costs.

@@ -5,8 +5,9 @@ namespace Kerbside.Scenes;
 
 /// <summary>
 /// On the menu: as soon as the worker has made the district, hands its meshes to the window, which sends them to
-/// the GPU a little on each of the menu's frames. PLAY then finds them there, and their arrays, let go once sent,
-/// are already dead for the loading panel's tidy to hand back.
+/// the GPU a little on each of the menu's frames, with their materials, so that the programs they are drawn with are
+/// made ready then too. PLAY then finds them there, and their arrays, let go once sent, are already dead for the
+/// loading panel's tidy to hand back.
 /// </summary>
 internal sealed class CityUploadAhead : Component
 {
@@ -19,10 +20,10 @@ internal sealed class CityUploadAhead : Component
     {
         if (_handed || !DistrictAssets.IsReady) return;
         _handed = true;
-        foreach (var (mesh, _, far) in DistrictAssets.Shared.Meshes)
+        foreach (var (mesh, material, far) in DistrictAssets.Shared.Meshes)
         {
-            Engine.Uploads.Add(mesh);
-            if (far != null) Engine.Uploads.Add(far);
+            Engine.Uploads.Add(mesh, material);
+            if (far != null) Engine.Uploads.Add(far, material);
         }
     }
 }

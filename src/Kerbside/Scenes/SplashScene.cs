@@ -26,7 +26,9 @@ public static class SplashScene
         UIFactory.Text(title.Object, "GameTitle", "KERBSIDE", Anchor.Top, new Vector2(0, 120), new Vector2(1600, 220), 200, TextAlign.Center, Color.White);
         UIFactory.Text(title.Object, "GameSubtitle", "CITY BUS DRIVER", Anchor.Top, new Vector2(0, 340), new Vector2(1400, 90), 72, TextAlign.Center, MenuTheme.Gold);
 
-        scene.Create("Splash").AddComponent<Splah>(s =>
+        // The cards are still pictures: their frames have room to send the district and ready its drawing ahead.
+        scene.Create("CityUploadAhead").AddComponent<CityUploadAhead>();
+                scene.Create("Splash").AddComponent<Splah>(s =>
         {
             s.Splash1 = studio.Object;
             s.splah2 = title.Object;

@@ -41,13 +41,20 @@ internal sealed class DrawBatcher : IDisposable
     {
         var b = r.Batch;
         if (b != null && ReferenceEquals(b.Mesh, mesh) && ReferenceEquals(b.Material.Source, r.Material)) return b;
-        var key = (mesh, r.Material!);
-        if (!_byPair.TryGetValue(key, out b))
+        b = Of(mesh, r.Material!, cache);
+        r.Batch = b;
+        return b;
+    }
+
+    /// <summary>The group of a mesh drawn in a material, made when first asked for (also ahead of any renderer).</summary>
+    public RenderBatch Of(Mesh mesh, Material material, GpuCache cache)
+    {
+        var key = (mesh, material);
+        if (!_byPair.TryGetValue(key, out var b))
         {
-            b = new RenderBatch(key.Item1, cache.MeshParts(key.Item1), cache.MaterialOf(key.Item2));
+            b = new RenderBatch(mesh, cache.MeshParts(mesh), cache.MaterialOf(material));
             _byPair[key] = b;
         }
-        r.Batch = b;
         return b;
     }
 

@@ -64,6 +64,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private readonly DrawBatcher _batcher = new();
     private readonly List<(RenderBatch Batch, LitVariant Variant)> _warm = new();
     private readonly HashSet<WarmUpKey> _warmed = new();
+    private readonly Queue<(RenderBatch Batch, LitVariant Variant)> _ahead = new();
+    private readonly HashSet<WarmUpKey> _queuedAhead = new();
+    private readonly HashSet<RenderBatch> _handedAhead = new();
+    private bool _warmPending;
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
     /// <summary>Fewer copies than this are drawn one by one: an instanced draw has a set-up cost of its own.</summary>
@@ -97,7 +101,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void DrawFrame()
     {
         EnsureResources();
-        if (Engine.Uploads.Waiting > 0) SendAhead();
+        var sent = Engine.Uploads.Waiting > 0;
+        if (sent) SendAhead();
         if (_uploadShown) UploadShown();
         _impostors.MakeSome();
         var w = Raylib.GetScreenWidth();
@@ -107,6 +112,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var tw = Math.Max(1, (int)(w * scale));
         var th = Math.Max(1, (int)(h * scale));
         EnsureTarget(tw, th);
+        // One kind of work ahead a frame, so that a frame of the screen in front grows by one budget at most.
+        if (!sent && _ahead.Count > 0) WarmAhead(tw, th);
         g.GetCamerasInDrawOrder(_cameras);
         LastDrawCount = 0;
         LastTriangleCount = 0;
@@ -122,15 +129,10 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         var main = _cameras.Count > 0 && _cameras[0].Viewport.IsFull ? _cameras[0] : null;
         if (g.Quality.Shadows && sun != null && main != null)
         {
-            if (_shadow == null)
-            {
-                _shadow = new ShadowPass();
-                if (!_shadow.Ok) Engine.Log.Error("Shadows: the depth target could not be made; shadows are left out.");
-            }
-            if (_shadow.Ok)
+            if (ShadowReady())
             {
                 var focus = main.Transform.Position + main.Transform.Forward * 25f;
-                lightViewProj = _shadow.Render(g, _cache!, focus, Vector3.Normalize(sun.Transform.Forward));
+                lightViewProj = _shadow!.Render(g, _cache!, focus, Vector3.Normalize(sun.Transform.Forward));
                 shadowOn = true;
             }
         }
@@ -169,8 +171,72 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     private void SendAhead()
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadMillisecondsAFrame && Engine.Uploads.TryTake(out var mesh))
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadMillisecondsAFrame && Engine.Uploads.TryTake(out var mesh, out var material))
+        {
             _cache!.MeshParts(mesh);
+            if (material != null) QueueAhead(mesh, material);
+        }
+    }
+
+    /// <summary>The shadow pass, made on first need; false where the depth target cannot be made.</summary>
+    private bool ShadowReady()
+    {
+        if (_shadow == null)
+        {
+            _shadow = new ShadowPass();
+            if (!_shadow.Ok) Engine.Log.Error("Shadows: the depth target could not be made; shadows are left out.");
+        }
+        return _shadow.Ok;
+    }
+
+    /// <summary>
+    /// The kinds of draw a mesh handed over with its material can take in a later scene at the window's quality:
+    /// one copy (a mesh handed ahead is a scene's only one), lit by lamps or not, faded near the sight line or not.
+    /// </summary>
+    private void QueueAhead(Mesh mesh, Material material)
+    {
+        var b = _batcher.Of(mesh, material, _cache!);
+        b.Material.Refresh(_cache!);
+        _handedAhead.Add(b);
+        var shadows = Engine.Graphics.Quality.Shadows;
+        for (var form = 0; form < 4; form++)
+        {
+            var v = LitShader.VariantOf(b.Material.Look, shadows, instanced: false, seeThrough: (form & 1) != 0, lamps: (form & 2) != 0);
+            var key = WarmUpKey.Of(b, v);
+            if (!_warmed.Contains(key) && _queuedAhead.Add(key)) _ahead.Enqueue((b, v));
+        }
+    }
+
+    /// <summary>Kinds of draw made ready ahead on the screens before a scene, over the window's life.</summary>
+    internal int WarmedAhead { get; private set; }
+
+    /// <summary>
+    /// Draws kinds handed over ahead out of sight into the off-screen picture, as a view of a scene would, a budget's
+    /// worth a frame (at least one): software drawing compiles a program's machine code for the state it is first
+    /// drawn in, which the scene's first frame then finds done.
+    /// </summary>
+    private void WarmAhead(int tw, int th)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var shadowOn = Engine.Graphics.Quality.Shadows && ShadowReady();
+        Raylib.BeginTextureMode(_target);
+        Rlgl.Viewport(0, 0, tw, th);
+        Rlgl.SetMatrixProjection(GlMatrices.Perspective(60f, (float)tw / th, 0.1f, 100f, mirror: false));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        do
+        {
+            var (b, v) = _ahead.Dequeue();
+            if (_warmed.Contains(WarmUpKey.Of(b, v))) continue;
+            DrawOutOfSight(b, v, shadowOn);
+            WarmedAhead++;
+        } while (_ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadMillisecondsAFrame);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetCullFace(1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -214,6 +280,8 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         _sceneFigures.Clear();
         _warm.Clear();
         WarmUpSeconds = 0;
+        WarmedAtLoadForHanded = 0;
+        _warmPending = true;
         var queued = new HashSet<WarmUpKey>();
         foreach (var (b, (count, faded)) in copies)
         {
@@ -233,7 +301,9 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
                 // What an earlier scene or another group drew already has its machine code.
                 var v = LitShader.VariantOf(look, shadows, instanced, seeThrough, lit);
                 var key = WarmUpKey.Of(b, v);
-                if (!_warmed.Contains(key) && queued.Add(key)) _warm.Add((b, v));
+                if (_warmed.Contains(key)) continue;
+                if (_handedAhead.Contains(b)) WarmedAtLoadForHanded++;
+                if (queued.Add(key)) _warm.Add((b, v));
             }
         }
     }
@@ -246,27 +316,41 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
     /// <summary>Real seconds the last scene's warm-up took (the load benchmark prints it).</summary>
     internal double WarmUpSeconds { get; private set; }
 
+    /// <summary>Kinds of draw the last scene's load made ready for meshes handed over ahead: those the work ahead missed.</summary>
+    internal int WarmedAtLoadForHanded { get; private set; }
+
     private void WarmUp(bool shadowOn)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var nowhere = new Matrix4x4();
+        var drawn = 0;
+        _warmPending = false;
         for (var i = 0; i < _warm.Count; i++)
         {
             var (b, v) = _warm[i];
             // Made for a view with shadows, or without, as the level then was; a view of the other kind skips it.
             if (((v & LitVariant.Shadows) != 0) != shadowOn && (v & LitVariant.Unlit) == 0) continue;
-            _warmed.Add(WarmUpKey.Of(b, v));
-            var program = _lit!.Program(v);
-            var gpu = Prepare(b, program, shadowOn);
-            // Blending is part of the state a program is compiled for: see-through materials draw with it.
-            if (b.Material.Source.Transparent) Rlgl.EnableColorBlend();
-            else Rlgl.DisableColorBlend();
-            if ((v & LitVariant.Instanced) != 0) Raylib.DrawMeshInstanced(b.Parts[0], gpu, &nowhere, 1);
-            else Raylib.DrawMesh(b.Parts[0], gpu, nowhere);
+            DrawOutOfSight(b, v, shadowOn);
+            drawn++;
         }
         Rlgl.EnableColorBlend();
         _warm.Clear();
         WarmUpSeconds = watch.Elapsed.TotalSeconds;
+        if (drawn > 0)
+            Engine.Log.Info($"Drawing programs: {drawn} kinds of draw made ready at the load in {WarmUpSeconds * 1000:F0} ms " +
+                            $"({WarmedAtLoadForHanded} for meshes handed over ahead), {WarmedAhead} made ready ahead on the screens before.");
+    }
+
+    /// <summary>One draw of a kind where nothing shows, and the kind counted as ready.</summary>
+    private void DrawOutOfSight(RenderBatch b, LitVariant v, bool shadowOn)
+    {
+        _warmed.Add(WarmUpKey.Of(b, v));
+        var nowhere = new Matrix4x4();
+        var gpu = Prepare(b, _lit!.Program(v), shadowOn);
+        // Blending is part of the state a program is compiled for: see-through materials draw with it.
+        if (b.Material.Source.Transparent) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        if ((v & LitVariant.Instanced) != 0) Raylib.DrawMeshInstanced(b.Parts[0], gpu, &nowhere, 1);
+        else Raylib.DrawMesh(b.Parts[0], gpu, nowhere);
     }
 
     /// <summary>Small meshes drawn many times go through a gathered buffer.</summary>
@@ -301,7 +385,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
         g.CollectLights(eye, g.Quality.MaxLights, _lights);
         var lit = _lit!;
         lit.SetView(cam, far, g, _lights, shadowOn, lightViewProj);
-        if (_warm.Count > 0) WarmUp(shadowOn);
+        if (_warmPending) WarmUp(shadowOn);
         // Opaque surfaces and the sky replace what lies behind: blending them would read every pixel back for nothing.
         Rlgl.DisableColorBlend();
         var groups = _batcher.Group(_opaque, _cache!);
