@@ -17,10 +17,11 @@ internal sealed unsafe class UIPainter : IDisposable
     private readonly float _spacingFactor;
     private readonly TextMeasure _measure;
     private int _screenHeight;
-    private readonly bool _shapesOnFont;
-    // Corners with as many segments as their radius needs to stay within half a pixel of a circle (2 to 4 for the
-    // screens' radii) instead of a fixed 6: the driving screen's rounded panels and buttons cost the software
-    // renderer about 2 ms a frame less, the same to the eye.
+    private readonly ShapeProgram _shapes = new();
+    private readonly DeferredLayer _held = new();
+    private IReadOnlyList<UIElement> _list = Array.Empty<UIElement>();
+    private float _scale;
+    // A selected element's outline: as many segments a corner as its radius needs to stay within half a pixel of a circle.
     private const int CornerSegments = 0;
 
     public UIPainter(Log log, GpuCache cache)
@@ -48,27 +49,55 @@ internal sealed unsafe class UIPainter : IDisposable
             Raylib.SetTextureFilter(_font.Texture, Raylib_cs.TextureFilter.Trilinear);
             log.Info($"UI font: {path}");
             _spacingFactor = 0.01f;
-            _shapesOnFont = DrawShapesFromFont();
         }
+        if (!_shapes.Ok) log.Error("UI shapes: their program did not build; corners are drawn square.");
     }
 
     public void Draw(UISystem ui, int width, int height)
     {
         ui.Layout();
         _screenHeight = height;
-        var s = ui.Scale;
-        var list = ui.DrawList;
+        var s = _scale = ui.Scale;
+        var list = _list = ui.DrawList;
+        _shapes.Begin();
         for (var i = 0; i < list.Count; i++)
         {
             switch (list[i])
             {
-                case Text t: DrawText(t, t.Rect, s, t.Value, t.FontSize, LabelColor(t), t.Align, t.Wrap, t.Shadow, t.ShrinkToFit); break;
+                case Text t: _held.Hold(i, TextBounds(t, s)); break;
                 case Slider sl: DrawSlider(sl, s); break;
                 case TextInput ti: DrawTextInput(ti, s); break;
+                case UIGraphic { Texture: not null } pic: HoldPicture(i, pic, s); break;
                 case Selectable sel: DrawGraphic(sel, sel.CurrentTint, s, sel.IsSelected); break;
                 case UIGraphic gr: DrawGraphic(gr, gr.Color, s, false); break;
             }
         }
+        Release();
+        _shapes.End();
+    }
+
+    /// <summary>Before a shape over <paramref name="area"/>: draws what is held first where the shape would cover any of it.</summary>
+    private void Shape(Rectangle area)
+    {
+        if (_held.Touches(area)) Release();
+    }
+
+    /// <summary>Draws the held labels and pictures, in their order, with the library's textured program.</summary>
+    private void Release()
+    {
+        if (_held.Count == 0) return;
+        _shapes.End();
+        for (var i = 0; i < _held.Count; i++)
+        {
+            switch (_list[_held.Element(i)])
+            {
+                case Text t: DrawText(t, t.Rect, _scale, t.Value, t.FontSize, LabelColor(t), t.Align, t.Wrap, t.Shadow, t.ShrinkToFit); break;
+                case Selectable sel: DrawPicture(sel, sel.CurrentTint, _scale); break;
+                case UIGraphic g: DrawPicture(g, g.Color, _scale); break;
+            }
+        }
+        _held.Clear();
+        _shapes.Begin();
     }
 
     private static Rectangle ToScreen(UIRect r, float s) => new(r.X * s, r.Y * s, r.Width * s, r.Height * s);
@@ -78,22 +107,43 @@ internal sealed unsafe class UIPainter : IDisposable
         var rect = ToScreen(g.Rect, s);
         // A clear container is only there to hold and lay out its children.
         if (rect.Width <= 0 || rect.Height <= 0 || (tint.A < 0.004f && !selected)) return;
-        var color = GpuCache.ToRl(tint);
-        if (g.Texture != null)
-        {
-            var tex = _cache.TextureOf(g.Texture);
-            var dst = rect;
-            if (g.PreserveAspect)
-            {
-                var k = MathF.Min(rect.Width / tex.Width, rect.Height / tex.Height);
-                dst = new Rectangle(rect.X + (rect.Width - tex.Width * k) / 2, rect.Y + (rect.Height - tex.Height * k) / 2, tex.Width * k, tex.Height * k);
-            }
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0, color);
-        }
-        else if (g.CornerRadius > 0) Raylib.DrawRectangleRounded(rect, Roundness(g.CornerRadius * s, rect), CornerSegments, color);
-        else Raylib.DrawRectangleRec(rect, color);
-        if (selected)
-            Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(g.CornerRadius * s, rect), CornerSegments, MathF.Max(2, 4 * s), new RlColor(255, 220, 60, 255));
+        Shape(rect);
+        RoundedQuads.Fill(rect, g.CornerRadius * s, GpuCache.ToRl(tint));
+        if (selected) DrawOutline(g, rect, s);
+    }
+
+    /// <summary>The yellow ring round a selected element, just outside its edge.</summary>
+    private void DrawOutline(UIGraphic g, Rectangle rect, float s)
+    {
+        var thick = MathF.Max(2, 4 * s);
+        Shape(new Rectangle(rect.X - thick, rect.Y - thick, rect.Width + 2 * thick, rect.Height + 2 * thick));
+        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(g.CornerRadius * s, rect), CornerSegments, thick, new RlColor(255, 220, 60, 255));
+    }
+
+    /// <summary>A textured element waits with the labels; a selected one's outline then covers it, so it goes first.</summary>
+    private void HoldPicture(int index, UIGraphic g, float s)
+    {
+        var rect = ToScreen(g.Rect, s);
+        var selected = g is Selectable { IsSelected: true };
+        var tint = g is Selectable sel ? sel.CurrentTint : g.Color;
+        if (rect.Width <= 0 || rect.Height <= 0 || (tint.A < 0.004f && !selected)) return;
+        _held.Hold(index, PictureRect(g, rect));
+        if (selected) DrawOutline(g, rect, s);
+    }
+
+    private Rectangle PictureRect(UIGraphic g, Rectangle rect)
+    {
+        if (!g.PreserveAspect) return rect;
+        var tex = _cache.TextureOf(g.Texture!);
+        var k = MathF.Min(rect.Width / tex.Width, rect.Height / tex.Height);
+        return new Rectangle(rect.X + (rect.Width - tex.Width * k) / 2, rect.Y + (rect.Height - tex.Height * k) / 2, tex.Width * k, tex.Height * k);
+    }
+
+    private void DrawPicture(UIGraphic g, Color tint, float s)
+    {
+        var tex = _cache.TextureOf(g.Texture!);
+        var dst = PictureRect(g, ToScreen(g.Rect, s));
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0, GpuCache.ToRl(tint));
     }
 
     private static float Roundness(float radius, Rectangle r) => Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
@@ -101,20 +151,25 @@ internal sealed unsafe class UIPainter : IDisposable
     private void DrawSlider(Slider sl, float s)
     {
         var rect = ToScreen(sl.Rect, s);
+        // The knob and its ring stand out past the ends of the track.
+        Shape(new Rectangle(rect.X - rect.Height, rect.Y - rect.Height, rect.Width + 2 * rect.Height, 3 * rect.Height));
         var trackH = MathF.Max(6, rect.Height * 0.3f);
         var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackH) / 2, rect.Width, trackH);
-        Raylib.DrawRectangleRounded(track, 1f, CornerSegments, GpuCache.ToRl(sl.TrackColor));
+        RoundedQuads.Fill(track, trackH / 2, GpuCache.ToRl(sl.TrackColor));
         var filled = new Rectangle(track.X, track.Y, track.Width * sl.NormalizedValue, track.Height);
-        if (filled.Width > 1) Raylib.DrawRectangleRounded(filled, 1f, CornerSegments, GpuCache.ToRl(sl.CurrentTint));
+        if (filled.Width > 1) RoundedQuads.Fill(filled, trackH / 2, GpuCache.ToRl(sl.CurrentTint));
         var knob = new Vector2(track.X + track.Width * sl.NormalizedValue, rect.Y + rect.Height / 2);
         var radius = rect.Height * 0.45f;
-        Raylib.DrawCircleV(knob + new Vector2(0, 2 * s), radius, new RlColor(0, 0, 0, 70));
-        Raylib.DrawCircleV(knob, radius, GpuCache.ToRl(sl.Interactable ? sl.KnobColor : sl.Look.Disabled));
+        var disc = new Rectangle(knob.X - radius, knob.Y - radius, 2 * radius, 2 * radius);
+        RoundedQuads.Fill(disc with { Y = disc.Y + 2 * s }, radius, new RlColor(0, 0, 0, 70));
+        RoundedQuads.Fill(disc, radius, GpuCache.ToRl(sl.Interactable ? sl.KnobColor : sl.Look.Disabled));
         if (sl.IsSelected) Raylib.DrawCircleLinesV(knob, radius + 3 * s, new RlColor(255, 220, 60, 255));
     }
 
     private void DrawTextInput(TextInput ti, float s)
     {
+        // Its text is cut to the box: nothing held may be drawn inside that cut, nor after the box.
+        Release();
         DrawGraphic(ti, ti.CurrentTint, s, ti.IsSelected || ti.IsFocused);
         var pad = 16f;
         var inner = new UIRect(ti.Rect.X + pad, ti.Rect.Y, MathF.Max(0, ti.Rect.Width - 2 * pad), ti.Rect.Height);
@@ -122,6 +177,7 @@ internal sealed unsafe class UIPainter : IDisposable
         var value = empty ? ti.Placeholder : ti.Text;
         var color = empty ? ti.TextColor.WithAlpha(0.45f) : ti.TextColor;
         var screen = ToScreen(inner, s);
+        _shapes.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)screen.X, _screenHeight - (int)(screen.Y + screen.Height), (int)screen.Width, (int)screen.Height);
@@ -129,19 +185,22 @@ internal sealed unsafe class UIPainter : IDisposable
         var width = Measure(value, ti.FontSize * s);
         var align = width > screen.Width ? TextAlign.Right : TextAlign.Left;
         DrawText(ti, inner, s, value, ti.FontSize, color, align, false, false, false);
+        _shapes.Begin();
         if (ti.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0)
         {
             var x = align == TextAlign.Right ? screen.X + screen.Width - 2 : screen.X + (empty ? 0 : width) + 2;
             var h = ti.FontSize * s;
-            Raylib.DrawRectangleRec(new Rectangle(x, screen.Y + (screen.Height - h) / 2, MathF.Max(2, 3 * s), h), GpuCache.ToRl(ti.TextColor));
+            RoundedQuads.Fill(new Rectangle(x, screen.Y + (screen.Height - h) / 2, MathF.Max(2, 3 * s), h), 0, GpuCache.ToRl(ti.TextColor));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawText(UIElement owner, UIRect area, float s, string value, float fontSize, Color color, TextAlign align, bool wrap, bool shadow, bool fit)
+    /// <summary>Where a text's lines go: the layout, the box they are aligned in, the first line's top, the letter size.</summary>
+    private readonly record struct PlacedText(TextLayout Layout, Rectangle Box, float HAlign, float Top, float Size);
+
+    private PlacedText Place(UIElement owner, UIRect area, float s, string value, float fontSize, TextAlign align, bool wrap, bool fit)
     {
-        if (value.Length == 0) return;
         var size = MathF.Max(1, fontSize * s);
         var rect = ToScreen(area, s);
         if (!_layouts.TryGetValue(owner, out var layout))
@@ -166,7 +225,35 @@ internal sealed unsafe class UIPainter : IDisposable
             TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => 1f,
             _ => 0.5f,
         };
-        var y = rect.Y + (rect.Height - total) * v + (lineHeight - size) / 2;
+        return new PlacedText(layout, rect, hAlign, rect.Y + (rect.Height - total) * v + (lineHeight - size) / 2, size);
+    }
+
+    /// <summary>
+    /// What a label's letters may cover, with room for the letters' padding, their shadow and marks above capitals:
+    /// shapes drawn after it elsewhere need not wait for it.
+    /// </summary>
+    private Rectangle TextBounds(Text t, float s)
+    {
+        if (t.Value.Length == 0) return default;
+        var p = Place(t, t.Rect, s, t.Value, t.FontSize, t.Align, t.Wrap, t.ShrinkToFit);
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < p.Layout.LineCount; i++)
+        {
+            var x = p.Box.X + (p.Box.Width - p.Layout.LineWidths[i]) * p.HAlign;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + p.Layout.LineWidths[i]);
+        }
+        var margin = p.Size * 0.25f;
+        var height = TextLayout.LineHeight(p.Size) * p.Layout.LineCount;
+        return new Rectangle(left - margin, p.Top - margin, right - left + 2 * margin, height + 2 * margin);
+    }
+
+    private void DrawText(UIElement owner, UIRect area, float s, string value, float fontSize, Color color, TextAlign align, bool wrap, bool shadow, bool fit)
+    {
+        if (value.Length == 0) return;
+        var (layout, rect, hAlign, y, size) = Place(owner, area, s, value, fontSize, align, wrap, fit);
+        var lineHeight = TextLayout.LineHeight(size);
         var rl = GpuCache.ToRl(color);
         var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(rl.A * 0.55f));
         var spacing = size * _spacingFactor;
@@ -202,33 +289,9 @@ internal sealed unsafe class UIPainter : IDisposable
     /// <summary>Drops the cached line layouts of elements that ended with the last scene.</summary>
     public void ForgetLayouts() => _layouts.Clear();
 
-    /// <summary>
-    /// Panels, buttons and text then take their colour from one texture: with two, the drawing library sends its
-    /// batch off at every change from a shape to a label and back, a hundred times a frame over the driving screen.
-    /// The font's atlas keeps a small white square in its bottom right corner for this; where it has none, shapes
-    /// keep their own texture.
-    /// </summary>
-    private bool DrawShapesFromFont()
-    {
-        var image = Raylib.LoadImageFromTexture(_font.Texture);
-        var white = image.Width >= 3 && image.Height >= 3;
-        for (var y = image.Height - 3; white && y < image.Height; y++)
-        for (var x = image.Width - 3; white && x < image.Width; x++)
-        {
-            var c = Raylib.GetImageColor(image, x, y);
-            white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
-        }
-        Raylib.UnloadImage(image);
-        // The middle of the square: filtering there reads only white.
-        if (white) Raylib.SetShapesTexture(_font.Texture, new Rectangle(_font.Texture.Width - 2, _font.Texture.Height - 2, 1, 1));
-        return white;
-    }
-
     public void Dispose()
     {
-        // Shapes go back to the drawing library's own white texture before the font's is freed.
-        if (_shapesOnFont)
-            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        _shapes.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
     }
 }
