@@ -108,7 +108,7 @@ internal sealed unsafe class UIPainter : IDisposable
         // A clear container is only there to hold and lay out its children.
         if (rect.Width <= 0 || rect.Height <= 0 || (tint.A < 0.004f && !selected)) return;
         Shape(rect);
-        RoundedQuads.Fill(rect, g.CornerRadius * s, GpuCache.ToRl(tint));
+        _shapes.Fill(rect, g.CornerRadius * s, GpuCache.ToRl(tint));
         if (selected) DrawOutline(g, rect, s);
     }
 
@@ -155,14 +155,14 @@ internal sealed unsafe class UIPainter : IDisposable
         Shape(new Rectangle(rect.X - rect.Height, rect.Y - rect.Height, rect.Width + 2 * rect.Height, 3 * rect.Height));
         var trackH = MathF.Max(6, rect.Height * 0.3f);
         var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackH) / 2, rect.Width, trackH);
-        RoundedQuads.Fill(track, trackH / 2, GpuCache.ToRl(sl.TrackColor));
+        _shapes.Fill(track, trackH / 2, GpuCache.ToRl(sl.TrackColor));
         var filled = new Rectangle(track.X, track.Y, track.Width * sl.NormalizedValue, track.Height);
-        if (filled.Width > 1) RoundedQuads.Fill(filled, trackH / 2, GpuCache.ToRl(sl.CurrentTint));
+        if (filled.Width > 1) _shapes.Fill(filled, trackH / 2, GpuCache.ToRl(sl.CurrentTint));
         var knob = new Vector2(track.X + track.Width * sl.NormalizedValue, rect.Y + rect.Height / 2);
         var radius = rect.Height * 0.45f;
         var disc = new Rectangle(knob.X - radius, knob.Y - radius, 2 * radius, 2 * radius);
-        RoundedQuads.Fill(disc with { Y = disc.Y + 2 * s }, radius, new RlColor(0, 0, 0, 70));
-        RoundedQuads.Fill(disc, radius, GpuCache.ToRl(sl.Interactable ? sl.KnobColor : sl.Look.Disabled));
+        _shapes.Fill(disc with { Y = disc.Y + 2 * s }, radius, new RlColor(0, 0, 0, 70));
+        _shapes.Fill(disc, radius, GpuCache.ToRl(sl.Interactable ? sl.KnobColor : sl.Look.Disabled));
         if (sl.IsSelected) Raylib.DrawCircleLinesV(knob, radius + 3 * s, new RlColor(255, 220, 60, 255));
     }
 
@@ -190,7 +190,7 @@ internal sealed unsafe class UIPainter : IDisposable
         {
             var x = align == TextAlign.Right ? screen.X + screen.Width - 2 : screen.X + (empty ? 0 : width) + 2;
             var h = ti.FontSize * s;
-            RoundedQuads.Fill(new Rectangle(x, screen.Y + (screen.Height - h) / 2, MathF.Max(2, 3 * s), h), 0, GpuCache.ToRl(ti.TextColor));
+            _shapes.Fill(new Rectangle(x, screen.Y + (screen.Height - h) / 2, MathF.Max(2, 3 * s), h), 0, GpuCache.ToRl(ti.TextColor));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
