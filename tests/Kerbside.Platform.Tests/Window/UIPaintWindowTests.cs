@@ -12,6 +12,8 @@ public class UIPaintWindowTests
     // The pixels whose centres lie inside it.
     private const int BrakeX = 967, BrakeY = 567, BrakeW = 140, BrakeH = 113;
     private const float LetterSize = 44f * 720 / 1080;
+    // A label's shadow lies this share of its letter size down and to the right.
+    private const float ShadowDrop = 0.06f;
 
     [WindowFact]
     public void The_paused_driving_screen_shows_the_brake_as_its_rounded_rectangle_with_its_label_centred_under_the_dimming()
@@ -83,6 +85,23 @@ public class UIPaintWindowTests
             Assert.InRange((top + bottom) / 2f, cy - 2.5f, cy + 2.5f);
             Assert.InRange(bottom - top + 1, 0.55f * LetterSize, 0.8f * LetterSize);
             Assert.True(brightest < 200, $"the label is as bright as {brightest}: it was drawn over the pause screen's dimming");
+
+            // Their shadow, darker than the pedal, falls down and to the right of them, and only just.
+            int shadowRight = int.MinValue, shadowBottom = int.MinValue, shadowLeft = int.MaxValue, shadowTop = int.MaxValue;
+            for (var y = top - 2; y <= bottom + 6; y++)
+            for (var x = left - 2; x <= right + 6; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > fill.R * 0.75f || c.G >= 2 * fill.G + 40) continue;
+                shadowLeft = Math.Min(shadowLeft, x);
+                shadowRight = Math.Max(shadowRight, x);
+                shadowTop = Math.Min(shadowTop, y);
+                shadowBottom = Math.Max(shadowBottom, y);
+            }
+            var drop = ShadowDrop * LetterSize;
+            Assert.InRange(shadowRight - right, drop - 1.5f, drop + 1.5f);
+            Assert.InRange(shadowBottom - bottom, drop - 1.5f, drop + 1.5f);
+            Assert.True(shadowLeft > left && shadowTop > top, $"the shadow starts at ({shadowLeft}, {shadowTop}), the letters at ({left}, {top})");
         }
         finally
         {
