@@ -14,7 +14,6 @@ internal sealed unsafe class UIPainter : IDisposable
     private readonly GpuCache _cache;
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private readonly ShadowedFont? _shadowed;
     private readonly float _spacingFactor;
     private readonly TextMeasure _measure;
     private int _screenHeight;
@@ -50,7 +49,6 @@ internal sealed unsafe class UIPainter : IDisposable
             Raylib.SetTextureFilter(_font.Texture, Raylib_cs.TextureFilter.Trilinear);
             log.Info($"UI font: {path}");
             _spacingFactor = 0.01f;
-            _shadowed = new ShadowedFont(_font);
         }
         if (!_shapes.Ok) log.Error("UI shapes: their program did not build; corners are drawn square.");
     }
@@ -257,17 +255,15 @@ internal sealed unsafe class UIPainter : IDisposable
         var (layout, rect, hAlign, y, size) = Place(owner, area, s, value, fontSize, align, wrap, fit);
         var lineHeight = TextLayout.LineHeight(size);
         var rl = GpuCache.ToRl(color);
-        var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(rl.A * ShadowedFont.Darkness));
-        var baked = shadow && _shadowed is { Ok: true };
-        var font = baked ? _shadowed!.Font : _font;
+        var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(rl.A * 0.55f));
         var spacing = size * _spacingFactor;
         for (var i = 0; i < layout.LineCount; i++)
         {
             var x = rect.X + (rect.Width - layout.LineWidths[i]) * hAlign;
             fixed (byte* p = layout.Line(i))
             {
-                if (shadow && !baked) Raylib.DrawTextEx(_font, (sbyte*)p, new Vector2(x + size * ShadowedFont.Offset, y + size * ShadowedFont.Offset), size, spacing, shade);
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, spacing, rl);
+                if (shadow) Raylib.DrawTextEx(_font, (sbyte*)p, new Vector2(x + size * 0.06f, y + size * 0.06f), size, spacing, shade);
+                Raylib.DrawTextEx(_font, (sbyte*)p, new Vector2(x, y), size, spacing, rl);
             }
             y += lineHeight;
         }
@@ -296,7 +292,6 @@ internal sealed unsafe class UIPainter : IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
-        _shadowed?.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
     }
 }
