@@ -369,9 +369,9 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (!rb.MassDirty) continue;
             UpdateMass(rb);
-            // A kinematic body stands where it was put until something moves it: asleep from its first step, it
-            // costs the steps nothing, where a district's hundreds of posts each cost the first second's steps a
-            // share. Anything that runs into it still meets it; a move or a switch to dynamic wakes it. New shapes
+            // A kinematic body stands where it was put until something moves it: put to sleep in the step its shape
+            // is made, and asleep from the next, it costs the steps nothing, where a district's hundreds of posts each
+            // cost the first second's steps a share. Anything that runs into it still meets it; a move or a switch to dynamic wakes it. New shapes
             // and a new mass wake a body, so this comes after them.
             if (rb.IsKinematic && !rb.HasMovePosition && !rb.HasMoveRotation) rb.Body!.SetActivationState(false);
         }
