@@ -149,10 +149,12 @@ internal static class RoadsideProps
         // The chase camera looks past a post instead of pulling in for it.
         prop.Layer = CameraBoom.SeeThroughLayer;
         prop.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        // A post's weight is along its length, not in the point it stands on: with all of it at the foot it would
-        // stand itself up again from the ground like a tumbler toy. Given with the body, before its shapes are made.
-        prop.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; b.Friction = 1f; b.CenterOfMass = new Vector3(0f, size.Y / 2f, 0f); });
-        prop.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = new Vector3(0f, size.Y / 2f, 0f); });
+        // A post's weight is along its length, in the middle of its box, not in the point it stands on: with all of it
+        // at the foot it would stand itself up again from the ground like a tumbler toy. Given with the body, before
+        // its shapes are made.
+        var middle = new Vector3(0f, size.Y / 2f, 0f);
+        prop.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; b.Friction = 1f; b.CenterOfMass = middle; });
+        prop.AddComponent<BoxCollider>(c => { c.Size = size; c.Center = middle; });
         prop.AddComponent<ObjectDestroyer>();
         prop.AddComponent<PoleSounds>(p => { p.myAudioSource = sounds; p.fallSound = SoundBank.Shared.PoleFall; });
         return prop;
