@@ -644,7 +644,7 @@ internal sealed unsafe class WindowRenderer : EngineSystem, IDisposable
 
     protected internal override void SceneLoaded(Scene scene)
     {
-        _ui?.ForgetLayouts();
+        _ui?.RenewLayouts(scene);
         _uploadShown = true;
     }
 

@@ -14,13 +14,14 @@ internal sealed class TextLayout
 {
     private const float SmallestShare = 0.5f;
 
-    private readonly List<byte[]> _buffers = new();
-    private readonly List<int> _byteCounts = new();
+    // Room for a few lines of a usual caption's length from the start, so that a text first shown costs nothing.
+    private readonly List<byte[]> _buffers = new(4) { new byte[64] };
+    private readonly List<int> _byteCounts = new(4);
     private string _source = "";
     private float _width, _height, _requested;
     private bool _wrap, _fit;
 
-    public readonly List<float> LineWidths = new();
+    public readonly List<float> LineWidths = new(4);
 
     /// <summary>The letter size the lines were laid out at (the requested one, or smaller to fit).</summary>
     public float Size { get; private set; }

@@ -9,7 +9,7 @@ namespace Kerbside.Platform;
 internal sealed unsafe class UIPainter : IDisposable
 {
     private const int FontAtlasSize = 72;
-    private readonly Dictionary<UIElement, TextLayout> _layouts = new();
+    private readonly TextLayouts _layouts = new();
     private byte[] _scratch = new byte[512];
     private readonly GpuCache _cache;
     private readonly Font _font;
@@ -203,11 +203,7 @@ internal sealed unsafe class UIPainter : IDisposable
     {
         var size = MathF.Max(1, fontSize * s);
         var rect = ToScreen(area, s);
-        if (!_layouts.TryGetValue(owner, out var layout))
-        {
-            layout = new TextLayout();
-            _layouts[owner] = layout;
-        }
+        var layout = _layouts.Of(owner);
         if (!layout.Matches(value, rect.Width, rect.Height, size, wrap, fit))
             layout.Build(value, rect.Width, rect.Height, size, wrap, fit, _measure);
         size = layout.Size;
@@ -286,8 +282,8 @@ internal sealed unsafe class UIPainter : IDisposable
         fixed (byte* p = _scratch) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * _spacingFactor).X;
     }
 
-    /// <summary>Drops the cached line layouts of elements that ended with the last scene.</summary>
-    public void ForgetLayouts() => _layouts.Clear();
+    /// <summary>Drops the line layouts of elements that ended with the last scene and makes the new scene's.</summary>
+    public void RenewLayouts(Scene scene) => _layouts.Renew(scene);
 
     public void Dispose()
     {
