@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Kerbside.FrontEnd;
 using Kerbside.Platform;
 
@@ -13,23 +12,6 @@ namespace Kerbside.Bench;
 /// </summary>
 internal static class FirstStepsBench
 {
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>Processor milliseconds the calling thread has used: on a shared machine, what the step itself cost.</summary>
-    private static double ThreadCpuMilliseconds()
-    {
-        const int threadCpuTime = 3;
-        return ClockGetTime(threadCpuTime, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
-    }
-
     public static void Run(int loads)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kerbside-bench-" + Guid.NewGuid().ToString("N"));
@@ -43,10 +25,10 @@ internal static class FirstStepsBench
                 host.StartScene("Game_Play");
                 var steps = physics.StepCount;
                 var frame = Stopwatch.StartNew();
-                var cpu = ThreadCpuMilliseconds();
+                var cpu = ProcessorClock.ThreadMilliseconds();
                 host.Step();
                 var frameMs = frame.Elapsed.TotalMilliseconds;
-                var frameCpu = ThreadCpuMilliseconds() - cpu;
+                var frameCpu = ProcessorClock.ThreadMilliseconds() - cpu;
                 var first = physics.StepCount > steps ? physics.LastStepMilliseconds : 0;
                 frame.Restart();
                 host.Step();

@@ -9,9 +9,11 @@ namespace Kerbside.Bench;
 /// Drawing in the window, run by hand under a display: dotnet run --project bench/Kerbside.Bench -c Release -- render
 /// [rounds] [shots-folder or -] [poses, comma-separated] [--breakdown]. Poses the city drive, the parking lot and the garage, then stops the game and draws the
 /// same frame again and again: with the plain program of the drawing library and no sky, grade or UI (the floor for
-/// that geometry at that pixel count), and with the game's renderer at each quality level, interleaved in rounds so
-/// that a change in the machine's load touches every figure alike. Prints medians, draws, triangles and the ratio;
-/// with --breakdown first what the triangles in view belong to (0 rounds: the breakdown alone).
+/// that geometry at that pixel count), and with the game's renderer at each quality level, and with one pass or another
+/// left out. Every variant is drawn frame by frame in turns with the game at its quality, so that a change in the
+/// machine's load touches both alike: separate runs of frames swung by more than most passes cost. Prints medians,
+/// draws, triangles, the ratio and the median difference of the pairs; with --breakdown first what the triangles in
+/// view belong to (0 rounds: the breakdown alone).
 /// </summary>
 internal static class RenderBench
 {
@@ -28,7 +30,7 @@ internal static class RenderBench
         using (var host = new WindowHost(dir, new WindowHostOptions(), RegisterScenes))
         {
             var renderer = host.Engine.GetSystem<WindowRenderer>()!;
-            Console.WriteLine($"render benchmark: 1280x720, {rounds} rounds of {FramesPerTurn} frames a variant; ms are medians of every frame, cpu the mean processor time of a frame over every thread");
+            Console.WriteLine($"render benchmark: 1280x720, {rounds} rounds of {FramesPerTurn} frames a variant; ms are medians (the game's of the runs just after the floor's), a variant's ms the game's plus the median difference of its frames drawn in turns with the game's, cpu the mean processor time of a frame over every thread");
             Console.WriteLine("pose              quality  floor ms  game ms  ratio  draws  triangles  floor cpu game cpu");
             void Run(string name, Action<Engine> pose)
             {
@@ -200,6 +202,9 @@ internal static class RenderBench
         new("floor 1, unocc", 1, true, Occlusion: false),
     };
 
+    /// <summary>The variant a variant is drawn in turns with: the game at its quality (the floor's own game frame for a floor).</summary>
+    private static int Partner(int v) => 2 * Variants[v].Quality + 1;
+
     private static void Measure(WindowHost host, WindowRenderer renderer, string pose, int rounds, string? shots)
     {
         var quality = host.Engine.Graphics.Quality;
@@ -207,45 +212,90 @@ internal static class RenderBench
         _occlusion = host.Engine.Graphics.Occlusion;
         var n = Variants.Length;
         var times = new List<double>[n];
+        // Each frame of a pass's variant less the game's drawn just before it; the game's frames just after the floor's.
+        var differences = new List<double>[n];
+        var partners = new List<double>[n];
         var draws = new int[n];
         var triangles = new int[n];
-        var cpu = new double[n];
-        for (var v = 0; v < n; v++) times[v] = new List<double>();
-        var process = Process.GetCurrentProcess();
+        var cpu = new List<double>[n];
+        for (var v = 0; v < n; v++)
+        {
+            times[v] = new List<double>();
+            differences[v] = new List<double>();
+            partners[v] = new List<double>();
+            cpu[v] = new List<double>();
+        }
         var watch = new Stopwatch();
+        double Timed(int v, bool inTurn = false)
+        {
+            var cpuBefore = ProcessorClock.ProcessMilliseconds();
+            watch.Restart();
+            renderer.Draw();
+            var ms = watch.Elapsed.TotalMilliseconds;
+            times[v].Add(ms);
+            // The game's own figure comes from its runs after the floor's, like its time.
+            if (inTurn || v != Partner(v)) cpu[v].Add(ProcessorClock.ProcessMilliseconds() - cpuBefore);
+            draws[v] = renderer.LastDrawCount;
+            triangles[v] = renderer.LastTriangleCount;
+            return ms;
+        }
+        // A frame to settle after the switch, then a run of frames.
+        var turn = new List<double>(FramesPerTurn);
+        List<double> Turn(int v)
+        {
+            Apply(renderer, host.Engine.Graphics, Variants[v]);
+            renderer.Draw();
+            turn.Clear();
+            for (var f = 0; f < FramesPerTurn; f++) turn.Add(Timed(v, inTurn: true));
+            return turn;
+        }
         // The pictures of distant figures are made a pose a frame over the first frames.
         for (var f = 0; f < 20; f++) renderer.Draw();
         for (var round = 0; round < rounds; round++)
         {
             for (var v = 0; v < n; v++)
             {
+                var partner = Partner(v);
+                if (v == partner) continue;
+                if (Variants[v].Floor && v < 6)
+                {
+                    // The floor and the game each drawn for a run of frames, as the game draws them, one run just
+                    // after the other: frames in turns one by one would find the caches full of the other's work.
+                    Turn(v);
+                    partners[v].AddRange(Turn(partner));
+                    continue;
+                }
+                // A pass left out changes little else: its frames and the game's in turns, one by one, so that a
+                // change in the machine's speed touches both alike and the pairs' difference is what the pass costs.
+                Apply(renderer, host.Engine.Graphics, Variants[partner]);
+                renderer.Draw();
                 Apply(renderer, host.Engine.Graphics, Variants[v]);
                 renderer.Draw();
-                process.Refresh();
-                var cpuBefore = process.TotalProcessorTime;
                 for (var f = 0; f < FramesPerTurn; f++)
                 {
-                    watch.Restart();
-                    renderer.Draw();
-                    times[v].Add(watch.Elapsed.TotalMilliseconds);
+                    Apply(renderer, host.Engine.Graphics, Variants[partner]);
+                    var game = Timed(partner);
+                    Apply(renderer, host.Engine.Graphics, Variants[v]);
+                    differences[v].Add(Timed(v) - game);
                 }
-                process.Refresh();
-                cpu[v] += (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (FramesPerTurn * rounds);
-                draws[v] = renderer.LastDrawCount;
-                triangles[v] = renderer.LastTriangleCount;
             }
         }
         for (var q = 0; q < 3; q++)
         {
+            // The game's frames drawn just after the floor's.
             var floor = Median(times[2 * q]);
-            var game = Median(times[2 * q + 1]);
+            var game = Median(partners[2 * q]);
             Console.WriteLine($"{pose,-17} {q,7} {floor,9:F2} {game,8:F2} {game / floor,6:F2} {draws[2 * q + 1],6} {triangles[2 * q + 1],10}" +
-                              $" {cpu[2 * q],8:F1} {cpu[2 * q + 1],8:F1}   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
+                              $" {Mean(cpu[2 * q]),8:F1} {Mean(cpu[2 * q + 1]),8:F1}   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
         }
         for (var v = 6; v < n; v++)
         {
-            var ms = Median(times[v]);
-            Console.WriteLine($"{pose,-17} {Variants[v].Name,13} {ms,8:F2} {ms / Median(times[2 * Variants[v].Quality]),6:F2} {draws[v],6} {triangles[v],10} {"",8} {cpu[v],8:F1}");
+            // What the variant would take beside the game frames of the floor's turn: their median and the pairs' difference.
+            var q = Variants[v].Quality;
+            var change = Median(differences[v]);
+            var ms = Median(partners[2 * q]) + change;
+            Console.WriteLine($"{pose,-17} {Variants[v].Name,13} {ms,8:F2} {ms / Median(times[2 * q]),6:F2} {draws[v],6} {triangles[v],10} {"",8} {Mean(cpu[v]),8:F1}" +
+                              $"   ({change:+0.00;-0.00;0.00} ms against the game at {q}, frame by frame)");
         }
         if (shots != null)
         {
@@ -287,7 +337,10 @@ internal static class RenderBench
 
     private static double Median(List<double> values)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
     }
+
+    private static double Mean(List<double> values) => values.Count == 0 ? double.NaN : values.Average();
 }
