@@ -26,6 +26,8 @@ public sealed class Texture
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     /// <summary>True to repeat the image beyond 0..1 (road markings, walls); false to clamp (signs, UI).</summary>
     public bool Repeat { get; set; } = true;
+    /// <summary>The alpha holds where a glow shines, not how much of the surface there is: smaller levels average it apart.</summary>
+    internal bool AlphaIsGlow { get; init; }
     /// <summary>Raised by <see cref="MarkChanged"/>; the window renderer uploads again when it differs.</summary>
     public int Version { get; private set; }
 

@@ -23,6 +23,9 @@ internal sealed unsafe class GpuCache : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>The glow maps folded into their main textures.</summary>
+    public GlowFolds Folds { get; } = new();
+
     /// <summary>The default white texture, for a material without one.</summary>
     public Texture2D White => _white;
 

@@ -31,7 +31,7 @@ internal sealed class LitProgram : IDisposable
         _fogColor = Loc("fogColor");
         _fogDensity = Loc("fogDensity");
         if ((variant & LitVariant.Lamps) != 0) _lamps = LampUniforms.Of(Shader);
-        _emissionColor = Has(LitVariant.Emission, "emissionColor");
+        _emissionColor = Has(LitVariant.Emission | LitVariant.GlowInAlpha, "emissionColor");
         _facing = lit && (variant & LitVariant.Shadows) == 0 ? Loc("facing") : -1;
         _texScale = (variant & (LitVariant.Textured | LitVariant.Emission)) != 0 ? Loc("texScale") : -1;
         _lightViewProj = Has(LitVariant.Shadows, "lightViewProj");
@@ -94,7 +94,7 @@ internal sealed class LitProgram : IDisposable
         _lastMaterial = m;
         _lastVersion = m.Version;
         var look = m.Look;
-        if (Uses(LitVariant.Emission)) Raylib.SetShaderValue(Shader, _emissionColor, LitShader.ToVec4(look.EmissionColor), ShaderUniformDataType.Vec4);
+        if (Uses(LitVariant.Emission | LitVariant.GlowInAlpha)) Raylib.SetShaderValue(Shader, _emissionColor, LitShader.ToVec4(look.EmissionColor), ShaderUniformDataType.Vec4);
         if (_texScale >= 0) Raylib.SetShaderValue(Shader, _texScale, look.TextureScale, ShaderUniformDataType.Vec2);
     }
 

@@ -26,6 +26,7 @@ internal sealed class LitShader : IDisposable
         if (instanced) v |= LitVariant.Instanced;
         if (seeThrough) v |= LitVariant.SeeThrough;
         if (look.Emission) v |= LitVariant.Emission;
+        if (look.GlowInAlpha) v |= LitVariant.GlowInAlpha;
         if (look.MainTexture != null) v |= LitVariant.Textured;
         return v;
     }

@@ -22,5 +22,7 @@ internal enum LitVariant
     Unlit = 32,
     /// <summary>The material's main texture (without one, the colour alone).</summary>
     Textured = 64,
-    All = 127,
+    /// <summary>The glow where the main texture's alpha says, in the emission colour: one texture read for both.</summary>
+    GlowInAlpha = 128,
+    All = 255,
 }

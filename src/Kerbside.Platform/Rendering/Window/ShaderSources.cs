@@ -176,7 +176,7 @@ internal static class ShaderSources
     private static string Header(LitVariant v) =>
         "#version 330\n" + Define(v, LitVariant.Shadows, "SHADOWS") + Define(v, LitVariant.SeeThrough, "SEE_THROUGH") +
         Define(v, LitVariant.Emission, "EMISSION") + Define(v, LitVariant.Lamps, "LAMPS") + Define(v, LitVariant.Unlit, "UNLIT") +
-        Define(v, LitVariant.Textured, "TEXTURED");
+        Define(v, LitVariant.Textured, "TEXTURED") + Define(v, LitVariant.GlowInAlpha, "GLOW_IN_ALPHA");
 
     private static string Define(LitVariant v, LitVariant part, string name) => (v & part) != 0 ? "#define " + name + "\n" : "";
 
@@ -204,6 +204,8 @@ internal static class ShaderSources
 
         #ifdef EMISSION
         uniform sampler2D emissionMap;
+        #endif
+        #if defined(EMISSION) || defined(GLOW_IN_ALPHA)
         uniform vec4 emissionColor;
         #endif
 
@@ -238,7 +240,10 @@ internal static class ShaderSources
             if (outOfSight()) discard;
         #endif
             vec4 base = fragColor;
-        #ifdef TEXTURED
+        #ifdef GLOW_IN_ALPHA
+            vec4 texel = texture(texture0, fragTexCoord);
+            base.rgb *= texel.rgb;
+        #elif defined(TEXTURED)
             base *= texture(texture0, fragTexCoord);
         #endif
             vec3 color = base.rgb;
@@ -259,6 +264,9 @@ internal static class ShaderSources
         #endif
         #ifdef EMISSION
             color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
+        #endif
+        #ifdef GLOW_IN_ALPHA
+            color += texel.a * emissionColor.rgb;
         #endif
             finalColor = vec4(fogged(color, fragPosition), base.a);
         }

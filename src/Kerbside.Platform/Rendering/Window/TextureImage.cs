@@ -13,11 +13,20 @@ internal static unsafe class TextureImage
     /// </summary>
     public static RlImage Of(Texture texture, bool withLevels)
     {
+        if (withLevels && texture.AlphaIsGlow) return WithBoxLevels(texture);
         RlImage copy;
         fixed (byte* p = texture.Pixels)
             copy = Raylib.ImageCopy(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         // The library grows its own copy's pixel block to hold the levels.
         if (withLevels) Raylib.ImageMipmaps(&copy);
         return copy;
+    }
+
+    private static RlImage WithBoxLevels(Texture texture)
+    {
+        var levels = BoxLevels.Of(texture.Pixels, texture.Width, texture.Height);
+        var data = Raylib.MemAlloc((uint)levels.Length);
+        fixed (byte* p = levels) Buffer.MemoryCopy(p, data, levels.Length, levels.Length);
+        return new RlImage { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = BoxLevels.Count(texture.Width, texture.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 }
