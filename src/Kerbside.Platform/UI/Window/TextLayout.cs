@@ -14,7 +14,7 @@ internal sealed class TextLayout
 {
     private const float SmallestShare = 0.5f;
 
-    // Room for a few lines of a usual caption's length from the start, so that a text first shown costs nothing.
+    // Room for four lines and a usual caption's first line from the start, so that a text first shown costs nothing.
     private readonly List<byte[]> _buffers = new(4) { new byte[64] };
     private readonly List<int> _byteCounts = new(4);
     private string _source = "";
