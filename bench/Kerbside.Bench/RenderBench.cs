@@ -212,9 +212,16 @@ internal static class RenderBench
         _occlusion = host.Engine.Graphics.Occlusion;
         var n = Variants.Length;
         var times = new List<double>[n];
-        // Each frame of a pass's variant less the game's drawn just before it; the game's frames just after the floor's.
+        // Each frame of a pass's variant less the game's drawn just before it.
         var differences = new List<double>[n];
-        var partners = new List<double>[n];
+        // At each quality, the game's frames drawn just after the floor's, and their processor time.
+        var gameAfterFloor = new List<double>[3];
+        var gameCpu = new List<double>[3];
+        for (var q = 0; q < 3; q++)
+        {
+            gameAfterFloor[q] = new List<double>();
+            gameCpu[q] = new List<double>();
+        }
         var draws = new int[n];
         var triangles = new int[n];
         var cpu = new List<double>[n];
@@ -222,33 +229,30 @@ internal static class RenderBench
         {
             times[v] = new List<double>();
             differences[v] = new List<double>();
-            partners[v] = new List<double>();
             cpu[v] = new List<double>();
         }
         var watch = new Stopwatch();
-        double Timed(int v, bool inTurn = false)
+        double Timed(int v, List<double> cpuInto)
         {
             var cpuBefore = ProcessorClock.ProcessMilliseconds();
             watch.Restart();
             renderer.Draw();
             var ms = watch.Elapsed.TotalMilliseconds;
             times[v].Add(ms);
-            // The game's own figure comes from its runs after the floor's, like its time.
-            if (inTurn || v != Partner(v)) cpu[v].Add(ProcessorClock.ProcessMilliseconds() - cpuBefore);
+            cpuInto.Add(ProcessorClock.ProcessMilliseconds() - cpuBefore);
             draws[v] = renderer.LastDrawCount;
             triangles[v] = renderer.LastTriangleCount;
             return ms;
         }
         // A frame to settle after the switch, then a run of frames.
-        var turn = new List<double>(FramesPerTurn);
-        List<double> Turn(int v)
+        void Turn(int v, List<double> into, List<double> cpuInto)
         {
             Apply(renderer, host.Engine.Graphics, Variants[v]);
             renderer.Draw();
-            turn.Clear();
-            for (var f = 0; f < FramesPerTurn; f++) turn.Add(Timed(v, inTurn: true));
-            return turn;
+            for (var f = 0; f < FramesPerTurn; f++) into.Add(Timed(v, cpuInto));
         }
+        // The game's frames drawn in turns with a pass's are timed, but not counted as the game's own processor time.
+        var passTurnCpu = new List<double>();
         // The pictures of distant figures are made a pose a frame over the first frames.
         for (var f = 0; f < 20; f++) renderer.Draw();
         for (var round = 0; round < rounds; round++)
@@ -261,8 +265,9 @@ internal static class RenderBench
                 {
                     // The floor and the game each drawn for a run of frames, as the game draws them, one run just
                     // after the other: frames in turns one by one would find the caches full of the other's work.
-                    Turn(v);
-                    partners[v].AddRange(Turn(partner));
+                    var q = Variants[v].Quality;
+                    Turn(v, new List<double>(), cpu[v]);
+                    Turn(partner, gameAfterFloor[q], gameCpu[q]);
                     continue;
                 }
                 // A pass left out changes little else: its frames and the game's in turns, one by one, so that a
@@ -274,26 +279,25 @@ internal static class RenderBench
                 for (var f = 0; f < FramesPerTurn; f++)
                 {
                     Apply(renderer, host.Engine.Graphics, Variants[partner]);
-                    var game = Timed(partner);
+                    var game = Timed(partner, passTurnCpu);
                     Apply(renderer, host.Engine.Graphics, Variants[v]);
-                    differences[v].Add(Timed(v) - game);
+                    differences[v].Add(Timed(v, cpu[v]) - game);
                 }
             }
         }
         for (var q = 0; q < 3; q++)
         {
-            // The game's frames drawn just after the floor's.
             var floor = Median(times[2 * q]);
-            var game = Median(partners[2 * q]);
+            var game = Median(gameAfterFloor[q]);
             Console.WriteLine($"{pose,-17} {q,7} {floor,9:F2} {game,8:F2} {game / floor,6:F2} {draws[2 * q + 1],6} {triangles[2 * q + 1],10}" +
-                              $" {Mean(cpu[2 * q]),8:F1} {Mean(cpu[2 * q + 1]),8:F1}   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
+                              $" {Mean(cpu[2 * q]),8:F1} {Mean(gameCpu[q]),8:F1}   (floor: {draws[2 * q]} draws, {triangles[2 * q]} triangles)");
         }
         for (var v = 6; v < n; v++)
         {
             // What the variant would take beside the game frames of the floor's turn: their median and the pairs' difference.
             var q = Variants[v].Quality;
             var change = Median(differences[v]);
-            var ms = Median(partners[2 * q]) + change;
+            var ms = Median(gameAfterFloor[q]) + change;
             Console.WriteLine($"{pose,-17} {Variants[v].Name,13} {ms,8:F2} {ms / Median(times[2 * q]),6:F2} {draws[v],6} {triangles[v],10} {"",8} {Mean(cpu[v]),8:F1}" +
                               $"   ({change:+0.00;-0.00;0.00} ms against the game at {q}, frame by frame)");
         }
